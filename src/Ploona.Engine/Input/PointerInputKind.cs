@@ -1,0 +1,9 @@
+namespace Ploona.Engine.Input;
+
+public enum PointerInputKind
+{
+    Down,
+    Move,
+    Up,
+    Scroll,
+}

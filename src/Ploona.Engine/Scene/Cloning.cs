@@ -70,21 +70,19 @@ internal static class Cloning
     private static object RemapValue(object v, Dictionary<object, object> map, Type declared)
     {
         if (map.TryGetValue(v, out var m)) return m;
-        if (v is Array arr && IsRef(arr.GetType().GetElementType()!))
+        // Collections are copied so the copy never shares a list with its template.
+        if (v is Array arr)
         {
             var copy = (Array)arr.Clone();
-            var changed = false;
-            for (var i = 0; i < copy.Length; i++)
-            {
-                var e = copy.GetValue(i);
-                if (e != null && map.TryGetValue(e, out var me)) { copy.SetValue(me, i); changed = true; }
-            }
-            return changed ? copy : v;
+            if (IsRef(arr.GetType().GetElementType()!))
+                for (var i = 0; i < copy.Length; i++)
+                    copy.SetValue(Lookup(map, copy.GetValue(i)), i);
+            return copy;
         }
-        if (v is IList list && v.GetType().IsGenericType && IsRef(v.GetType().GetGenericArguments()[0]))
+        if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
             var copy = (IList)Activator.CreateInstance(v.GetType())!;
-            foreach (var e in list) copy.Add(e != null && map.TryGetValue(e, out var me) ? me : e);
+            foreach (var e in list) copy.Add(Lookup(map, e));
             return copy;
         }
         return v;

@@ -1,0 +1,331 @@
+using Ploona.Engine.Audio;
+using Ploona.Engine.Input;
+using Ploona.Engine.Maths;
+using Ploona.Engine.Platform;
+using Ploona.Engine.Rendering;
+using Ploona.Engine.Scene;
+using Ploona.Engine.Timing;
+using Ploona.Engine.Ui;
+
+namespace Ploona.Engine.Hosting;
+
+/// <summary>
+/// One running game world: the screen tree, its components, the clock, input, sound and services.
+/// A host calls <see cref="Update"/> once per frame, then <see cref="Draw"/> when it has a window,
+/// then <see cref="EndFrame"/>. Everything runs on the thread that calls these.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private readonly List<ScreenObject> roots = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<ScreenObject> pendingDestroy = new();
+    private bool frameEnded = true;
+    private bool quit;
+
+    public EngineRuntime(int screenWidth, int screenHeight, IAudioOutput audio, PlatformServices services)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Audio = audio;
+        Services = services;
+        Routines = new RoutineScheduler();
+        Pointer = new PointerRouter(this);
+        GameTime.FrameCount = 0;
+        GameTime.TargetFrameRate = GameTime.FramesPerSecond;
+        Current = this;
+    }
+
+    /// <summary>The world being run in this process.</summary>
+    public static EngineRuntime? Current { get; private set; }
+
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public IAudioOutput Audio { get; }
+    public PlatformServices Services { get; }
+    public RoutineScheduler Routines { get; }
+    public PointerRouter Pointer { get; }
+    public Keyboard Keyboard { get; } = new();
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>The font labels use when they name none.</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    /// <summary>Colour behind everything.</summary>
+    public Color Background { get; set; } = Color.White;
+
+    public bool IsQuitting => quit;
+
+    public IReadOnlyList<ScreenObject> Roots => roots;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    // ---------------------------------------------------------------- tree membership
+    /// <summary>Puts an object tree on screen as a root; its components wake now if it is active.</summary>
+    public void AddRoot(ScreenObject obj)
+    {
+        if (obj.Parent != null) obj.SetParent(null, false);
+        if (obj.Runtime == this && roots.Contains(obj)) return;
+        roots.Add(obj);
+        obj.SetRuntimeRecursive(this);
+        if (obj.ActiveInHierarchy) Activate(obj);
+    }
+
+    internal void AddRootInternal(ScreenObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(ScreenObject obj) => roots.Remove(obj);
+
+    internal int RootIndex(ScreenObject obj) => roots.IndexOf(obj);
+
+    internal void OnHierarchyChanged(ScreenObject obj, bool wasActive, EngineRuntime? oldRuntime)
+    {
+        var now = obj.ActiveInHierarchy && obj.Runtime == this;
+        var before = wasActive && oldRuntime == this;
+        if (before && !now) Deactivate(obj);
+        else if (!before && now) Activate(obj);
+    }
+
+    internal void OnActivityChanged(ScreenObject obj, bool nowActive)
+    {
+        if (nowActive) Activate(obj);
+        else Deactivate(obj);
+    }
+
+    internal void OnComponentAdded(Behaviour c)
+    {
+        if (c.Owner.ActiveInHierarchy) WakeAndEnable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Behaviour c)
+    {
+        if (!c.Awoken || !c.Owner.ActiveInHierarchy || c.Destroyed) return;
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, "OnEnable", c.OnEnable);
+        }
+        else if (!c.Enabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, "OnDisable", c.OnDisable);
+        }
+    }
+
+    private void Activate(ScreenObject root)
+    {
+        foreach (var o in root.SelfAndDescendants().ToList())
+        {
+            if (!o.ActiveInHierarchy || o.Runtime != this) continue;
+            foreach (var c in o.Components.ToList())
+            {
+                if (!o.ActiveInHierarchy) break; // a wake-up hid its own object
+                WakeAndEnable(c);
+            }
+        }
+    }
+
+    private void WakeAndEnable(Behaviour c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            behaviours.Add(c);
+            Call(c, "Awake", c.Awake);
+        }
+        if (c.Enabled && !c.EnabledCalled && c.Owner.ActiveInHierarchy && !c.Destroyed)
+        {
+            c.EnabledCalled = true;
+            Call(c, "OnEnable", c.OnEnable);
+        }
+    }
+
+    private void Deactivate(ScreenObject root)
+    {
+        foreach (var o in root.SelfAndDescendants().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (!c.EnabledCalled) continue;
+                c.EnabledCalled = false;
+                Call(c, "OnDisable", c.OnDisable);
+            }
+            Routines.StopAllOf(o);
+        }
+    }
+
+    // ---------------------------------------------------------------- destruction
+    /// <summary>Destroys an object tree at the end of the frame.</summary>
+    public void Destroy(ScreenObject obj)
+    {
+        if (!pendingDestroy.Contains(obj)) pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Destroys an object tree at once.</summary>
+    public void DestroyNow(ScreenObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy) Deactivate(obj);
+        foreach (var o in obj.SelfAndDescendants().ToList())
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.Destroyed) continue;
+                if (c.Awoken) Call(c, "OnDestroy", c.OnDestroy);
+                c.Destroyed = true;
+            }
+            Routines.StopAllOf(o);
+            o.IsDestroyed = true;
+        }
+        if (obj.Parent != null) obj.Parent.DetachChildForDestroy(obj);
+        else roots.Remove(obj);
+        obj.SetRuntimeRecursive(null);
+        behaviours.RemoveAll(b => b.Destroyed);
+    }
+
+    // ---------------------------------------------------------------- the frame
+    /// <summary>Runs one frame's logic: input, starts, updates, routines, late updates.</summary>
+    public void Update()
+    {
+        if (quit) return;
+        if (!frameEnded) EndFrame();
+        frameEnded = false;
+        GameTime.FrameCount++;
+        MainThread.Drain();
+        Keyboard.BeginFrame();
+        Pointer.ProcessFrame();
+
+        var count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Call(b, "Start", b.Start);
+        }
+        count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, "Update", b.Update);
+        }
+        Routines.ResumeAfterUpdate();
+        count = behaviours.Count;
+        for (var i = 0; i < count && i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled) Call(b, "LateUpdate", b.LateUpdate);
+        }
+    }
+
+    /// <summary>Draws the frame: every shown graphic in drawing order.</summary>
+    public void Draw(IRenderer renderer)
+    {
+        renderer.Begin(ScreenWidth, ScreenHeight, Background);
+        var ctx = new DrawContext(renderer, ScreenHeight);
+        Rect? clip = null;
+        foreach (var e in DrawOrder.Collect(this))
+        {
+            if (e.Clip != clip)
+            {
+                if (clip != null) renderer.PopClip();
+                clip = e.Clip;
+                if (clip is { } c)
+                    renderer.PushClip((int)MathF.Floor(c.xMin), (int)MathF.Floor(ScreenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
+            }
+            try { e.Graphic!.Draw(ctx); }
+            catch (Exception ex) { DevLog.WriteOnce("draw:" + e.Graphic!.GetType().Name, $"Drawing {e.Graphic} failed: {ex}"); }
+        }
+        if (clip != null) renderer.PopClip();
+        renderer.End();
+    }
+
+    /// <summary>Ends the frame: end-of-frame waits resume, destroyed objects go.</summary>
+    public void EndFrame()
+    {
+        if (frameEnded) return;
+        frameEnded = true;
+        Routines.ResumeEndOfFrame();
+        if (pendingDestroy.Count > 0)
+        {
+            var list = pendingDestroy.ToList();
+            pendingDestroy.Clear();
+            foreach (var o in list) DestroyNow(o);
+        }
+    }
+
+    /// <summary>One whole frame.</summary>
+    public void Step(IRenderer? renderer = null)
+    {
+        Update();
+        if (renderer != null) Draw(renderer);
+        EndFrame();
+    }
+
+    /// <summary>The game goes to the background or comes back.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var b in behaviours.ToList())
+            if (!b.Destroyed) Call(b, "OnApplicationPause", () => b.OnApplicationPause(paused));
+    }
+
+    /// <summary>Quits as closing the window does: every component hears it, then the world is taken down.</summary>
+    public void Quit()
+    {
+        if (quit) return;
+        quit = true;
+        foreach (var b in behaviours.ToList())
+            if (!b.Destroyed && b.Owner.ActiveInHierarchy) Call(b, "OnApplicationQuit", b.OnApplicationQuit);
+        foreach (var r in roots.ToList()) DestroyNow(r);
+        if (Current == this) Current = null;
+    }
+
+    public void Dispose() => Quit();
+
+    // ---------------------------------------------------------------- queries
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots)
+            list.AddRange(r.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>The first object with a name, depth first over the roots.</summary>
+    public ScreenObject? FindByName(string name)
+    {
+        foreach (var r in roots)
+        {
+            if (r.Name == name) return r;
+            var d = r.FindDeep(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>Delivers a message to a handler by name on the components of a named object (on the main thread).</summary>
+    public bool SendMessage(string objectName, string method, string argument)
+    {
+        var obj = FindByName(objectName);
+        if (obj == null) { DevLog.Write($"Message {method} for {objectName}: no such object"); return false; }
+        foreach (var c in obj.Components)
+        {
+            var m = c.GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, new[] { typeof(string) });
+            if (m == null) continue;
+            try { m.Invoke(c, new object[] { argument }); }
+            catch (Exception e) { DevLog.Write($"Message {method} on {objectName} failed: {e.InnerException ?? e}"); }
+            return true;
+        }
+        DevLog.Write($"Message {method} for {objectName}: no handler");
+        return false;
+    }
+
+    private static void Call(Behaviour b, string what, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { DevLog.Write($"{what} of {b} failed: {e}"); }
+    }
+}

@@ -1,0 +1,50 @@
+namespace Ploona.Engine.Rendering;
+
+/// <summary>
+/// A picture in memory: RGBA bytes, rows from the top. The window host uploads it once and keeps
+/// its own handle in <see cref="BackendHandle"/>; the headless host never needs the pixels.
+/// </summary>
+public sealed class Texture
+{
+    private byte[]? pixels;
+    private readonly Func<byte[]>? produce;
+
+    public Texture(string name, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel count does not match the size");
+        Name = name;
+        Width = width;
+        Height = height;
+        pixels = rgba;
+    }
+
+    /// <summary>A picture whose pixels are made the first time a host asks (vector art is drawn only when shown).</summary>
+    public Texture(string name, int width, int height, Func<byte[]> produce)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        this.produce = produce;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Bumped when the pixels change so hosts upload again.</summary>
+    public int Version { get; private set; }
+
+    public object? BackendHandle { get; set; }
+
+    public byte[] Pixels => pixels ??= produce!();
+
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the size");
+        pixels = rgba;
+        Version++;
+    }
+
+    /// <summary>A plain white picture: solid shapes are drawn with it.</summary>
+    public static Texture White { get; } = new("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+}

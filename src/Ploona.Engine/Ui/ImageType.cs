@@ -1,0 +1,8 @@
+namespace Ploona.Engine.Ui;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

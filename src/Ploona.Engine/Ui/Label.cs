@@ -1,0 +1,56 @@
+using System.Numerics;
+using Ploona.Engine.Hosting;
+using Ploona.Engine.Maths;
+using Ploona.Engine.Rendering;
+
+namespace Ploona.Engine.Ui;
+
+/// <summary>Text in its object's rectangle, in a font, size, colour (alpha included) and alignment.</summary>
+public sealed class Label : Graphic
+{
+    public Label() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>The font; the runtime's default font when none is set.</summary>
+    public FontAsset? Font { get; set; }
+
+    /// <summary>Size in the layer's units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>When above 0, the text shrinks down to this size to fit its box.</summary>
+    public float MinFontSize { get; set; }
+
+    public float LineSpacing { get; set; } = 1f;
+
+    protected internal override void Draw(DrawContext ctx)
+    {
+        var font = Font ?? (Owner.Runtime ?? EngineRuntime.Current)?.DefaultFont;
+        if (font == null || string.IsNullOrEmpty(Text)) return;
+        var anim = Owner.GetComponent<TextAnimation>();
+        var scale = anim?.CurrentScale ?? 1f;
+        var alpha = anim?.CurrentAlpha ?? 1f;
+        if (alpha <= 0 || scale <= 0) return;
+        var r = Owner.LocalRect;
+        // Box space: origin at the top-left of the box, y downwards; scaled about the box centre by the animation.
+        var box = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(r.xMin, r.yMax);
+        if (scale != 1f)
+            box *= Matrix3x2.CreateTranslation(-r.center.X, -r.center.Y) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(r.center.X, r.center.Y);
+        var world = Owner.WorldMatrix;
+        foreach (var c in Owner.Components)
+        {
+            if (c is not Shadow s || !s.Enabled) continue;
+            var sc = s.EffectColor;
+            var shifted = box * Matrix3x2.CreateTranslation(s.EffectDistance) * world * ctx.WorldToScreen;
+            ctx.Renderer.DrawText(Run(font, r, shifted, sc.WithAlpha(sc.a * Color.a * alpha)));
+        }
+        ctx.Renderer.DrawText(Run(font, r, box * world * ctx.WorldToScreen, (Color * Tint).WithAlpha(Color.a * alpha)));
+    }
+
+    private TextRun Run(FontAsset font, Rect r, Matrix3x2 m, Color c) =>
+        new(font, Text, FontSize, new Vector2(r.width, r.height), m, c, Alignment, Wrap, MinFontSize, LineSpacing);
+}

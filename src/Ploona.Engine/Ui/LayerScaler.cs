@@ -1,0 +1,31 @@
+using System.Numerics;
+using Ploona.Engine.Hosting;
+using Ploona.Engine.Scene;
+
+namespace Ploona.Engine.Ui;
+
+/// <summary>
+/// Scales a layer with the screen size over a reference screen, blending (in log space) between matching
+/// the reference width (0) and matching the reference height (1). The blend is limited to 0..1.
+/// </summary>
+public sealed class LayerScaler : Behaviour
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    public float MatchWidthOrHeight { get; set; }
+
+    public float ScaleFactor
+    {
+        get
+        {
+            var rt = Owner?.Runtime ?? EngineRuntime.Current;
+            var w = rt?.ScreenWidth ?? (int)ReferenceResolution.X;
+            var h = rt?.ScreenHeight ?? (int)ReferenceResolution.Y;
+            if (w <= 0 || h <= 0) return 1f;
+            var logW = MathF.Log2(w / ReferenceResolution.X);
+            var logH = MathF.Log2(h / ReferenceResolution.Y);
+            var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2, logW + (logH - logW) * t);
+        }
+    }
+}

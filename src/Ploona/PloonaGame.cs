@@ -1,4 +1,6 @@
 using Ploona.Engine.Hosting;
+using Ploona.LessonFlow;
+using Ploona.Screens;
 
 namespace Ploona;
 
@@ -7,5 +9,8 @@ public sealed class PloonaGame : IGame
 {
     public void Build(EngineRuntime runtime)
     {
+        // One process may run one game after another (tests do): start from a clean slate.
+        Singleton.ResetForNewGame();
+        MainScene.Build(runtime);
     }
 }

@@ -47,6 +47,12 @@ public sealed class EngineRuntime : IDisposable
     public Keyboard Keyboard { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
 
+    private Storage.PrefsStore? prefs;
+
+    /// <summary>The stored settings and progress, in the services' data folder.</summary>
+    public Storage.PrefsStore Prefs => prefs ??= new Storage.PrefsStore(
+        string.IsNullOrEmpty(Services.DataDirectory) ? Storage.PrefsStore.DefaultDirectory() : Services.DataDirectory);
+
     /// <summary>The font labels use when they name none.</summary>
     public FontAsset? DefaultFont { get; set; }
 

@@ -1,0 +1,92 @@
+using Microsoft.Xna.Framework.Audio;
+using Ploona.Engine.Audio;
+using Ploona.Engine.Platform;
+
+namespace Ploona.Desktop;
+
+/// <summary>
+/// Sound through MonoGame's OpenAL device. A machine without a sound device (or a broken driver)
+/// is reported once, and from then on everything plays in silence.
+/// </summary>
+internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+{
+    private static readonly SilentAudioOutput Silent = new();
+    private readonly List<SoundEffect> effects = new();
+    private readonly List<MonoGameVoice> playing = new();
+    private bool unavailable;
+
+    /// <summary>False once the device has failed.</summary>
+    public bool IsAvailable => !unavailable;
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        if (unavailable) return Silent.Play(clip, volume, loop);
+        try
+        {
+            ReleaseFinished();
+            var effect = EffectFor(clip);
+            var instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            var voice = new MonoGameVoice(instance);
+            playing.Add(voice);
+            return voice;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is skipped, the device is fine.
+            DevLog.WriteOnce("audio:limit", "Too many sounds at once; some are skipped");
+            return Silent.Play(clip, volume, loop);
+        }
+        catch (Exception e)
+        {
+            unavailable = true;
+            DevLog.Write($"No sound: the audio device failed ({e.GetType().Name}: {e.Message}); the game goes on in silence");
+            return Silent.Play(clip, volume, loop);
+        }
+    }
+
+    /// <summary>Sounds that played to their end give their device source back.</summary>
+    private void ReleaseFinished()
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var v = playing[i];
+            if (v.IsFinished)
+            {
+                v.Stop();
+                playing.RemoveAt(i);
+            }
+        }
+    }
+
+    private SoundEffect EffectFor(AudioClip clip)
+    {
+        if (clip.BackendHandle is SoundEffect cached && !cached.IsDisposed) return cached;
+        var bytes = new byte[clip.Samples.Length * 2];
+        // SoundEffect takes little-endian 16-bit PCM.
+        for (var i = 0; i < clip.Samples.Length; i++)
+        {
+            var s = clip.Samples[i];
+            bytes[2 * i] = (byte)s;
+            bytes[2 * i + 1] = (byte)(s >> 8);
+        }
+        var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        clip.BackendHandle = effect;
+        effects.Add(effect);
+        return effect;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in playing) v.Stop();
+        playing.Clear();
+        foreach (var e in effects)
+        {
+            try { e.Dispose(); }
+            catch (Exception ex) { DevLog.Write($"Releasing a sound failed: {ex.Message}"); }
+        }
+        effects.Clear();
+    }
+}

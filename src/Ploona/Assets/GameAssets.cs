@@ -1,0 +1,60 @@
+using Ploona.Engine.Audio;
+using Ploona.Engine.Platform;
+using Ploona.Engine.Rendering;
+
+namespace Ploona.Assets;
+
+/// <summary>Finds and loads the files the game ships: fonts, sounds, pictures. A missing file is logged and replaced, never fatal.</summary>
+public static class GameAssets
+{
+    private static string? root;
+
+    /// <summary>The assets folder: $PLOONA_ASSETS_DIR, else next to the program, else the source tree's.</summary>
+    public static string Root => root ??= FindRoot();
+
+    private static string FindRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("PLOONA_ASSETS_DIR");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
+        var local = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (Directory.Exists(local)) return local;
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, "Assets.targets"))) return candidate;
+        }
+        return local;
+    }
+
+    public static string PathOf(params string[] parts) => Path.Combine(new[] { Root }.Concat(parts).ToArray());
+
+    /// <summary>A sound from assets/sounds; a short silence when the file is missing or broken.</summary>
+    public static AudioClip Sound(string name)
+    {
+        var path = PathOf("sounds", name + ".wav");
+        try
+        {
+            return AudioClip.LoadWav(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            DevLog.WriteOnce("sound:" + name, $"Sound {path} could not be loaded ({e.Message}); it stays silent");
+            return new AudioClip(name, new short[2205], 1, 22050);
+        }
+    }
+
+    /// <summary>A font from assets/fonts, or none when it is missing (labels are then not drawn).</summary>
+    public static FontAsset? Font(string fileName)
+    {
+        var path = PathOf("fonts", fileName);
+        try
+        {
+            return FontAsset.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.WriteOnce("font:" + fileName, $"Font {path} could not be loaded ({e.Message})");
+            return null;
+        }
+    }
+}

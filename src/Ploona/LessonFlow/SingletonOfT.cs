@@ -1,0 +1,49 @@
+using Ploona.Engine.Platform;
+using Ploona.Engine.Scene;
+
+namespace Ploona.LessonFlow;
+
+/// <summary>
+/// A component type with one live instance: a second one destroys its own object when it wakes.
+/// The first one to wake becomes the instance and sets itself up in <see cref="InitializeSingleton"/>.
+/// </summary>
+public abstract class Singleton<T> : Singleton where T : Singleton<T>
+{
+    private static T? _instance;
+    private static readonly object instanceLock = new();
+
+    protected bool _persistent = true;
+
+    /// <summary>The live instance; none while the game quits, or once its object is gone.</summary>
+    public static T? instance
+    {
+        get
+        {
+            if (Quitting) return null;
+            lock (instanceLock)
+                return _instance != null && _instance.Owner is { IsAlive: true } ? _instance : null;
+        }
+    }
+
+    protected override void Awake()
+    {
+        lock (instanceLock)
+        {
+            var current = _instance != null && _instance.Owner is { IsAlive: true } ? _instance : null;
+            if (current != null && current != this)
+            {
+                Destroy(Owner);
+                var all = FindObjectsOfType<T>(includeInactive: true);
+                for (var i = 1; i < all.Count; i++)
+                    DevLog.Write($"{i}) : {all[i].Owner.Name}");
+                return;
+            }
+            _instance = (T)this;
+            if (_persistent) Owner.Persistent = true;
+            InitializeSingleton();
+        }
+    }
+
+    /// <summary>Runs once, when the first instance wakes.</summary>
+    protected abstract void InitializeSingleton();
+}

@@ -1,0 +1,102 @@
+using Ploona.Assets;
+using Ploona.Engine.Audio;
+using Ploona.Engine.Hosting;
+using Ploona.Engine.Maths;
+using Ploona.Engine.Scene;
+using Ploona.Engine.Ui;
+using Ploona.LessonFlow;
+
+namespace Ploona.Screens;
+
+/// <summary>Puts the game's main screen together: its managers, its layers and the layouts fitted at start-up.</summary>
+public static class MainScene
+{
+    public static void Build(EngineRuntime runtime)
+    {
+        runtime.Background = GameColors.SkyBottom;
+        var managers = new ScreenObject("Managers");
+        managers.AddComponent<PlayerprefsManager>();
+        BuildSounds(managers);
+        var ajust = BuildLayoutFitting(runtime, managers);
+        runtime.AddRoot(managers);
+        runtime.AddRoot(TitlePlaceholder());
+        foreach (var layer in ajust) runtime.AddRoot(layer);
+    }
+
+    private static void BuildSounds(ScreenObject managers)
+    {
+        var o = new ScreenObject("SoundManager", managers);
+        AudioSource Source(string field, string clip, bool loop = false)
+        {
+            var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = GameAssets.Sound(clip), Loop = loop });
+            return s;
+        }
+        var sm = new SoundManager
+        {
+            correct = Source("correct", "correct"),
+            wrong = Source("wrong", "wrong"),
+            music = Source("music", "music", loop: true),
+            win = Source("win", "win"),
+            stars = new[] { Source("stars0", "star1"), Source("stars1", "star2"), Source("stars2", "star3") },
+            click = Source("click", "click"),
+            select = Source("select", "select"),
+        };
+        o.AddComponent(sm);
+    }
+
+    /// <summary>The seven wide board layouts, each with the rectangle that must stay on screen.</summary>
+    private static List<ScreenObject> BuildLayoutFitting(EngineRuntime runtime, ScreenObject managers)
+    {
+        var layers = new List<ScreenObject>();
+        (ScreenObject rect, LayerScaler[] scalers, Layer[] canvas) Group(string prefix, float width)
+        {
+            var layer = ScreenKit.Layer(prefix + "Canvas", 9, match: 1f);
+            layer.SetActive(false);
+            var rect = ScreenKit.At(layer, prefix + "RectTransform", 0, 0, width, 900);
+            layers.Add(layer);
+            return (rect, new[] { layer.GetComponent<LayerScaler>()! }, new[] { layer.GetComponent<Layer>()! });
+        }
+        var a = new AjustScreenSize();
+        (a.canvas3BasicAdditionRectTransform, a.canvas3BasicAdditionScalers, a.canvas3BasicAdditionCanvas) = Group("canvas3BasicAddition", 1000);
+        (a.canvas3SubtractionRectTransform, a.canvas3SubtractionScalers, a.canvas3SubtractionAdditionCanvas) = Group("canvas3Subtraction", 1000);
+        (a.intermediateMultiplicationRectTransform, a.intermediateMultiplicationScalers, a.intermediateMultiplicationCanvas) = Group("intermediateMultiplication", 1000);
+        (a.advancedMultiplicationRectTransform, a.advancedMultiplicationScalers, a.advancedMultiplicationCanvas) = Group("advancedMultiplication", 1040);
+        (a.advancedDivisionBrRectTransform, a.advancedDivisionBrScalers, a.advancedDivisionBrCanvas) = Group("advancedDivisionBr", 1040);
+        (a.intermediateDivisionBrRectTransform, a.intermediateDivisionBrScalers, a.intermediateDivisionBrCanvas) = Group("intermediateDivisionBr", 1000);
+        (a.advancedDivisionUsRectTransform, a.advancedDivisionUsScalers, a.advancedDivisionUsCanvas) = Group("advancedDivisionUs", 1040);
+        new ScreenObject("AjustScreenSize", managers).AddComponent(a);
+        return layers;
+    }
+
+    /// <summary>The first screen until the title screen proper takes its place.</summary>
+    private static ScreenObject TitlePlaceholder()
+    {
+        var layer = ScreenKit.Layer("titleScreen", 50);
+        var bg = ScreenKit.Fill(layer, "background");
+        bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("sky", GameColors.SkyTop, GameColors.SkyBottom) });
+
+        Planet(layer, "planetBig", -250, 520, 300, GameColors.Coral);
+        Planet(layer, "planetSmall", 330, 700, 150, GameColors.Mint);
+        Planet(layer, "planetSun", 300, -520, 220, GameColors.Sun);
+
+        var title = ScreenKit.At(layer, "title", 0, 180, 1000, 300);
+        var label = ScreenKit.Text(title, "Ploona", 230, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
+        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -12);
+        title.AddComponent(new TextAnimation()).Restart();
+        _ = label;
+
+        var sum = ScreenKit.At(layer, "sum", 0, -80, 900, 160);
+        ScreenKit.Text(sum, "1 + 2 = 3", 110, GameColors.Ink);
+        return layer;
+    }
+
+    private static void Planet(ScreenObject parent, string name, float x, float y, float size, Color color)
+    {
+        var p = ScreenKit.At(parent, name, x, y, size, size);
+        ScreenKit.Box(p, color, size / 2);
+        ScreenKit.Shade(p, GameColors.SoftShadow, 0, -14);
+        var ring = ScreenKit.At(p, name + "Ring", 0, 0, size * 1.5f, size * 0.22f);
+        ring.LocalRotation = -18;
+        ScreenKit.Box(ring, new Color(1, 1, 1, 0.55f), size * 0.11f, 0);
+    }
+}

@@ -1,0 +1,22 @@
+using Ploona.Bench;
+
+// Prints the game's performance figures; nothing here is asserted.
+var what = args.Length > 0 ? args[0] : "all";
+var ok = true;
+switch (what)
+{
+    case "frames":
+        FrameBench.Run();
+        break;
+    case "startup":
+        ok = StartupBench.Run();
+        break;
+    case "all":
+        FrameBench.Run();
+        ok = StartupBench.Run();
+        break;
+    default:
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup]");
+        return 2;
+}
+return ok ? 0 : 1;

@@ -14,7 +14,7 @@ internal sealed record CommandLine
           --size WxH                window size in pixels (default 540x960)
           --screenshot PATH         save a PNG of the window after --frames frames, then quit
           --frames N                frames to draw before the screenshot (default 180)
-          --exit-after-first-frame  print first-frame-ms=<ms since process start> after the first frame, then quit
+          --exit-after-first-frame  print first-frame-ms=<ms since process start> (and peak-memory-mb=) after the first frame, then quit
           --help                    show this text
         """;
 

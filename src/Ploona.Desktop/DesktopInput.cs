@@ -5,15 +5,15 @@ using EngineKey = Ploona.Engine.Input.Key;
 
 namespace Ploona.Desktop;
 
-/// <summary>Polls MonoGame's mouse, touch and keyboard once per frame and feeds the world.</summary>
+/// <summary>Feeds the world the mouse and first finger (polled once per frame) and the keyboard (from the window's key events).</summary>
 internal sealed class DesktopInput
 {
-    // MonoGame keys for the engine's keys, in the engine's order.
-    private static readonly (Keys key, EngineKey engineKey)[] KeyMap = BuildKeyMap();
+    // The MonoGame keys the engine knows.
+    private static readonly Dictionary<Keys, EngineKey> KeyMap = BuildKeyMap();
 
     private readonly EngineRuntime runtime;
     private readonly PointerFeed pointer;
-    private KeyboardState previousKeys;
+    private readonly HashSet<Keys> held = new();
     private int? previousWheel;
 
     public DesktopInput(EngineRuntime runtime)
@@ -36,7 +36,6 @@ internal sealed class DesktopInput
             return;
         }
         PollPointer();
-        PollKeyboard();
     }
 
     private void PollPointer()
@@ -67,47 +66,48 @@ internal sealed class DesktopInput
         previousWheel = mouse.ScrollWheelValue;
     }
 
-    private void PollKeyboard()
+    /// <summary>A key event from the window; events, not polling, so a tap shorter than a frame still counts.</summary>
+    public void OnKeyDown(Keys key, bool windowActive)
     {
-        var now = Keyboard.GetState();
-        foreach (var (key, engineKey) in KeyMap)
-        {
-            var down = now.IsKeyDown(key);
-            var wasDown = previousKeys.IsKeyDown(key);
-            if (down && !wasDown)
-            {
-                runtime.Keyboard.KeyDown(engineKey);
-                if (engineKey == EngineKey.F11) FullScreenToggled?.Invoke();
-            }
-            else if (!down && wasDown)
-            {
-                runtime.Keyboard.KeyUp(engineKey);
-            }
-        }
-        previousKeys = now;
+        if (!windowActive || !KeyMap.TryGetValue(key, out var engineKey)) return;
+        // The system repeats held keys; the world hears only the first press.
+        if (!held.Add(key)) return;
+        runtime.Keyboard.KeyDown(engineKey);
+        if (engineKey == EngineKey.F11) FullScreenToggled?.Invoke();
+    }
+
+    public void OnKeyUp(Keys key)
+    {
+        if (!held.Remove(key) || !KeyMap.TryGetValue(key, out var engineKey)) return;
+        runtime.Keyboard.KeyUp(engineKey);
     }
 
     private void ReleaseAllKeys()
     {
-        foreach (var (key, engineKey) in KeyMap)
-            if (previousKeys.IsKeyDown(key)) runtime.Keyboard.KeyUp(engineKey);
-        previousKeys = default;
+        foreach (var key in held)
+            if (KeyMap.TryGetValue(key, out var engineKey)) runtime.Keyboard.KeyUp(engineKey);
+        held.Clear();
     }
 
-    private static (Keys, EngineKey)[] BuildKeyMap()
+    private static Dictionary<Keys, EngineKey> BuildKeyMap()
     {
-        var map = new List<(Keys, EngineKey)>();
-        for (var i = 0; i < 26; i++) map.Add((Keys.A + i, EngineKey.A + i));
-        for (var i = 0; i < 10; i++) map.Add((Keys.D0 + i, EngineKey.D0 + i));
-        map.Add((Keys.Escape, EngineKey.Escape));
-        map.Add((Keys.Enter, EngineKey.Enter));
-        map.Add((Keys.Space, EngineKey.Space));
-        map.Add((Keys.Back, EngineKey.Backspace));
-        map.Add((Keys.Left, EngineKey.Left));
-        map.Add((Keys.Right, EngineKey.Right));
-        map.Add((Keys.Up, EngineKey.Up));
-        map.Add((Keys.Down, EngineKey.Down));
-        map.Add((Keys.F11, EngineKey.F11));
-        return map.ToArray();
+        var map = new Dictionary<Keys, EngineKey>();
+        for (var i = 0; i < 26; i++) map[Keys.A + i] = EngineKey.A + i;
+        for (var i = 0; i < 10; i++)
+        {
+            map[Keys.D0 + i] = EngineKey.D0 + i;
+            // The number pad types the same digits: handy in a counting game.
+            map[Keys.NumPad0 + i] = EngineKey.D0 + i;
+        }
+        map[Keys.Escape] = EngineKey.Escape;
+        map[Keys.Enter] = EngineKey.Enter;
+        map[Keys.Space] = EngineKey.Space;
+        map[Keys.Back] = EngineKey.Backspace;
+        map[Keys.Left] = EngineKey.Left;
+        map[Keys.Right] = EngineKey.Right;
+        map[Keys.Up] = EngineKey.Up;
+        map[Keys.Down] = EngineKey.Down;
+        map[Keys.F11] = EngineKey.F11;
+        return map;
     }
 }

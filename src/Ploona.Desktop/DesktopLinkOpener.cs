@@ -28,7 +28,7 @@ internal sealed class DesktopLinkOpener : ILinkOpener
         var opener = find("xdg-open");
         if (opener == null)
         {
-            DevLog.WriteOnce("xdg-open", $"xdg-open is not installed; cannot open {target}");
+            DevLog.Write($"xdg-open is not installed; cannot open {target}");
             return false;
         }
         return start(opener, new[] { target }, null);

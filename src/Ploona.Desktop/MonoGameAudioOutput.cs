@@ -20,7 +20,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        if (unavailable) return Silent.Play(clip, volume, loop);
+        if (unavailable || clip.Samples.Length < clip.Channels) return Silent.Play(clip, volume, loop);
         try
         {
             ReleaseFinished();
@@ -37,6 +37,12 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             // Too many sounds at once: this one is skipped, the device is fine.
             DevLog.WriteOnce("audio:limit", "Too many sounds at once; some are skipped");
+            return Silent.Play(clip, volume, loop);
+        }
+        catch (ArgumentException e)
+        {
+            // A clip the device cannot take (an odd rate, say): that sound is silent, the others still play.
+            DevLog.WriteOnce("audio:clip:" + clip.Name, $"Sound {clip.Name} cannot be played: {e.Message}");
             return Silent.Play(clip, volume, loop);
         }
         catch (Exception e)

@@ -91,7 +91,7 @@ internal sealed class DesktopGame : Game
             Notifications = new JsonNotificationSchedule(paths.RemindersFile),
             Analytics = new JsonLinesAnalytics(paths.EventsFile),
             Locale = new EnvironmentLocale(),
-            Speech = null,
+            Speech = new EspeakSpeechEngine(),
             Capture = capture,
             DataDirectory = paths.DataDirectory,
             CacheDirectory = paths.CacheDirectory,

@@ -192,6 +192,20 @@ public sealed class EngineRuntime : IDisposable
         behaviours.RemoveAll(b => b.Destroyed);
     }
 
+    /// <summary>Takes one component off its object now; the frame's lists drop it when the frame ends.</summary>
+    internal void DestroyComponent(Behaviour c)
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, "OnDisable", c.OnDisable);
+        }
+        if (c.Awoken) Call(c, "OnDestroy", c.OnDestroy);
+        c.Destroyed = true;
+        Routines.StopAll(c);
+        c.Owner.RemoveComponentInternal(c);
+    }
+
     // ---------------------------------------------------------------- the frame
     /// <summary>Runs one frame's logic: input, starts, updates, routines, late updates.</summary>
     public void Update()
@@ -255,6 +269,7 @@ public sealed class EngineRuntime : IDisposable
         if (frameEnded) return;
         frameEnded = true;
         Routines.ResumeEndOfFrame();
+        behaviours.RemoveAll(b => b.Destroyed);
         if (pendingDestroy.Count > 0)
         {
             var list = pendingDestroy.ToList();

@@ -70,6 +70,18 @@ public abstract class Behaviour
     /// <summary>Destroys a screen object (at the end of the frame) with its children and components.</summary>
     public static void Destroy(ScreenObject? obj) => obj?.Runtime?.Destroy(obj);
 
+    /// <summary>Removes a component from its object at once; the object and its other components stay.</summary>
+    public static void DestroyComponent(Behaviour? component)
+    {
+        if (component == null || component.Destroyed || component.Owner == null) return;
+        if (component.Owner.Runtime != null) component.Owner.Runtime.DestroyComponent(component);
+        else
+        {
+            component.Destroyed = true;
+            component.Owner.RemoveComponentInternal(component);
+        }
+    }
+
     /// <summary>A deep copy of an object tree, placed under <paramref name="parent"/>.</summary>
     public static ScreenObject Instantiate(ScreenObject template, ScreenObject? parent = null) =>
         Cloning.Clone(template, parent);

@@ -1,3 +1,4 @@
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 
@@ -21,7 +22,7 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
         {
             if (Quitting) return null;
             lock (instanceLock)
-                return _instance != null && _instance.Owner is { IsAlive: true } ? _instance : null;
+                return IsLive(_instance, EngineRuntime.Current) ? _instance : null;
         }
     }
 
@@ -29,7 +30,7 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
     {
         lock (instanceLock)
         {
-            var current = _instance != null && _instance.Owner is { IsAlive: true } ? _instance : null;
+            var current = IsLive(_instance, Owner.Runtime) ? _instance : null;
             if (current != null && current != this)
             {
                 Destroy(Owner);
@@ -43,6 +44,9 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
             InitializeSingleton();
         }
     }
+
+    // An instance left in a game that was never shut down (a killed one) is not this game's.
+    private static bool IsLive(T? t, EngineRuntime? game) => t != null && t.Owner is { IsAlive: true } && t.Owner.Runtime == game;
 
     /// <summary>Runs once, when the first instance wakes.</summary>
     protected abstract void InitializeSingleton();

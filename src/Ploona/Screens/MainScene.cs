@@ -5,6 +5,7 @@ using Ploona.Engine.Maths;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
+using Ploona.Speech;
 
 namespace Ploona.Screens;
 
@@ -19,6 +20,7 @@ public static class MainScene
         BuildSounds(managers);
         var ajust = BuildLayoutFitting(runtime, managers);
         runtime.AddRoot(managers);
+        SpeechSetup.Add(runtime);
         runtime.AddRoot(TitlePlaceholder());
         foreach (var layer in ajust) runtime.AddRoot(layer);
     }

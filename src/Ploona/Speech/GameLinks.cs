@@ -1,0 +1,7 @@
+namespace Ploona.Speech;
+
+/// <summary>Where the game can be found; the invitation texts of every language point here.</summary>
+public static class GameLinks
+{
+    public const string WebAddress = "https://ploona.kestrova.run";
+}

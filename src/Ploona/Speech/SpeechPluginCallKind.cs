@@ -1,0 +1,8 @@
+namespace Ploona.Speech;
+
+public enum SpeechPluginCallKind
+{
+    Method,
+    Get,
+    Set,
+}

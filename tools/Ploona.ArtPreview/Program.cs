@@ -17,6 +17,7 @@ namespace Ploona.ArtPreview;
 /// Draws sheets of the game's art through the engine, as the game builds it:
 /// dotnet run --project tools/Ploona.ArtPreview -- [output folder] [pixels per unit]
 /// dotnet run --project tools/Ploona.ArtPreview -- --icons OUT.png star,padlock
+/// dotnet run --project tools/Ploona.ArtPreview -- --showcase OUT.png [frames] [width height]
 /// </summary>
 internal static class Program
 {
@@ -24,6 +25,15 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "--showcase")
+        {
+            // --showcase OUT.png [frames] [width height] : the live showcase after some frames, as a window would show it.
+            var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 180;
+            var sw = args.Length > 4 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 540;
+            var sh = args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 960;
+            Console.WriteLine(Showcase(args[1], frames, sw, sh));
+            return 0;
+        }
         if (args.Length > 2 && args[0] == "--icons")
         {
             // --icons OUT.png name,name,... : a close look at a few icons, large.
@@ -65,6 +75,20 @@ internal static class Program
                 Caption(sheet, font, icons[i]!, x, y - 95);
             }
         });
+    }
+
+    private static string Showcase(string path, int frames, int width, int height)
+    {
+        using var host = new HeadlessHost(new ArtShowcase(), new PlatformServices { DataDirectory = Path.Combine(Path.GetTempPath(), "ploona-art-data") }, null, width, height);
+        host.Step(frames);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        using (var renderer = new SkiaRenderer(surface.Canvas))
+            host.Runtime.Draw(renderer);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(path)) png.SaveTo(f);
+        return path;
     }
 
     private static string CloseUp(string path, string[] names) =>

@@ -35,11 +35,13 @@ public static class CharacterArt
 
         var whole = new Rect(0, 0, CharacterParts.DrawingSize.X, CharacterParts.DrawingSize.Y);
         parts.Figure = Group(frame, "Figure", whole, Feet);
+        // Long hair hangs behind the shoulders, so raised arms stay in front of it.
+        parts.HeadBack = Group(parts.Figure, "HeadBack", whole, Neck);
+        if (style.HasHairBack) Part(parts.HeadBack, style, "hair-back", "HairBack", null);
         parts.Body = Part(parts.Figure, style, "body", "Body", Feet);
         parts.ArmLeft = Part(parts.Figure, style, "arm-left", "ArmLeft", LeftShoulder);
         parts.ArmRight = Part(parts.Figure, style, "arm-right", "ArmRight", RightShoulder);
         parts.Head = Group(parts.Figure, "Head", whole, Neck);
-        if (style.HasHairBack) Part(parts.Head, style, "hair-back", "HairBack", null);
         Part(parts.Head, style, "head", "Face", null);
         Part(parts.Head, style, "hair", "Hair", null);
         parts.EyesOpen = Part(parts.Head, style, "eyes-open", "EyesOpen", null);

@@ -21,6 +21,9 @@ public sealed class CharacterParts : Behaviour
     public ScreenObject Figure = null!;
     public ScreenObject Body = null!;
     public ScreenObject Head = null!;
+
+    /// <summary>Long hair behind the body and arms; it follows the head.</summary>
+    public ScreenObject HeadBack = null!;
     public ScreenObject ArmLeft = null!;
     public ScreenObject ArmRight = null!;
     public ScreenObject EyesOpen = null!;
@@ -62,6 +65,8 @@ public sealed class CharacterParts : Behaviour
         Body.LocalScale = new Vector3(1 - pose.Breath * 0.4f, 1 + pose.Breath, 1);
         Head.LocalPosition = HeadRest + new Vector3(pose.HeadX, pose.HeadY + pose.Breath * NeckHeight, 0);
         Head.LocalRotation = pose.HeadTilt;
+        HeadBack.LocalPosition = Head.LocalPosition;
+        HeadBack.LocalRotation = Head.LocalRotation;
         var rise = new Vector3(0, pose.Breath * ShoulderHeight, 0);
         ArmLeft.LocalPosition = ArmLeftRest + rise;
         ArmRight.LocalPosition = ArmRightRest + rise;

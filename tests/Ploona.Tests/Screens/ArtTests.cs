@@ -42,7 +42,22 @@ public class ArtTests
         var texture = SvgPicture.Load(path, 0.5f);
         Assert.Equal((int)MathF.Round(size.Value.width * 0.5f), texture.Width);
         Assert.Equal((int)MathF.Round(size.Value.height * 0.5f), texture.Height);
-        Assert.Null(texture.BackendHandle);
+    }
+
+    [Fact]
+    public void A_picture_is_drawn_when_its_pixels_are_first_asked_for_not_when_loaded()
+    {
+        using var dir = new TempDir();
+        var path = Path.Combine(dir.Path, "square.svg");
+        const string square = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" fill=\"{0}\"/></svg>";
+        File.WriteAllText(path, string.Format(square, "#FF0000"));
+        var texture = SvgPicture.Load(path);
+        File.WriteAllText(path, string.Format(square, "#0000FF"));
+
+        var px = texture.Pixels;
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, px[..4]);
+        File.WriteAllText(path, string.Format(square, "#00FF00"));
+        Assert.Same(px, texture.Pixels);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ switch (what)
     case "startup":
         ok = StartupBench.Run();
         break;
+    case "digits": ok = DigitNetworkBench.Run(); break;
     case "all":
         FrameBench.Run();
         ok = StartupBench.Run();

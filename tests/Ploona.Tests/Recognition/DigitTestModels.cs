@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace Ploona.Tests.Recognition;
+
+/// <summary>
+/// Tiny ONNX models written byte by byte (protobuf), for testing the digit network's wrapper without the real
+/// model: input "input" [1, 28, 28, 1] → Reshape [1, 784] → MatMul by zeros → Add a constant row → "scores".
+/// So the scores are the constant row, whatever the picture.
+/// </summary>
+public static class DigitTestModels
+{
+    /// <summary>A model whose output is always <paramref name="scores"/>; with <paramref name="openOutput"/> its output size is left open.</summary>
+    public static byte[] Constant(float[] scores, bool openOutput = false)
+    {
+        var n = scores.Length;
+        var graph = new List<byte>();
+        graph.AddRange(Field(1, Node("Reshape", new[] { "input", "shape" }, "flat")));
+        graph.AddRange(Field(1, Node("MatMul", new[] { "flat", "zeros" }, "product")));
+        graph.AddRange(Field(1, Node("Add", new[] { "product", "row" }, "scores")));
+        graph.AddRange(Field(2, Encoding.UTF8.GetBytes("constant")));
+        graph.AddRange(Field(5, Int64Tensor("shape", new long[] { 1, 784 })));
+        graph.AddRange(Field(5, FloatTensor("zeros", new float[784 * n], 784, n)));
+        graph.AddRange(Field(5, FloatTensor("row", scores, 1, n)));
+        graph.AddRange(Field(11, Value("input", 1, 28, 28, 1)));
+        // Listing the constants as inputs too makes them replaceable, so the output's size is not known in advance.
+        if (openOutput)
+        {
+            graph.AddRange(Field(11, Value("zeros", 784, -1)));
+            graph.AddRange(Field(11, Value("row", 1, -1)));
+        }
+        graph.AddRange(Field(12, openOutput ? Value("scores", 1, -1) : Value("scores", 1, n)));
+
+        var model = new List<byte>();
+        model.AddRange(Varint(1, 7)); // IR version
+        model.AddRange(Field(7, graph.ToArray()));
+        model.AddRange(Field(8, Concat(Field(1, Array.Empty<byte>()), Varint(2, 13)))); // opset 13
+        return model.ToArray();
+    }
+
+    private static byte[] Node(string op, string[] inputs, string output)
+    {
+        var b = new List<byte>();
+        foreach (var i in inputs) b.AddRange(Field(1, Encoding.UTF8.GetBytes(i)));
+        b.AddRange(Field(2, Encoding.UTF8.GetBytes(output)));
+        b.AddRange(Field(4, Encoding.UTF8.GetBytes(op)));
+        return b.ToArray();
+    }
+
+    private static byte[] FloatTensor(string name, float[] values, params long[] dims)
+    {
+        var b = new List<byte>();
+        foreach (var d in dims) b.AddRange(Varint(1, (ulong)d));
+        b.AddRange(Varint(2, 1)); // float
+        b.AddRange(Field(8, Encoding.UTF8.GetBytes(name)));
+        var raw = new byte[values.Length * 4];
+        Buffer.BlockCopy(values, 0, raw, 0, raw.Length);
+        b.AddRange(Field(9, raw));
+        return b.ToArray();
+    }
+
+    private static byte[] Int64Tensor(string name, long[] values)
+    {
+        var b = new List<byte>();
+        b.AddRange(Varint(1, (ulong)values.Length));
+        b.AddRange(Varint(2, 7)); // int64
+        b.AddRange(Field(8, Encoding.UTF8.GetBytes(name)));
+        var raw = new byte[values.Length * 8];
+        Buffer.BlockCopy(values, 0, raw, 0, raw.Length);
+        b.AddRange(Field(9, raw));
+        return b.ToArray();
+    }
+
+    /// <summary>A float tensor value; a negative size is left open.</summary>
+    private static byte[] Value(string name, params long[] dims)
+    {
+        var shape = new List<byte>();
+        foreach (var d in dims)
+            shape.AddRange(Field(1, d >= 0 ? Varint(1, (ulong)d) : Field(2, Encoding.UTF8.GetBytes("n"))));
+        var tensor = Concat(Varint(1, 1), Field(2, shape.ToArray()));
+        return Concat(Field(1, Encoding.UTF8.GetBytes(name)), Field(2, Field(1, tensor)));
+    }
+
+    private static byte[] Field(int number, byte[] body) =>
+        Concat(Raw((ulong)(number << 3 | 2)), Raw((ulong)body.Length), body);
+
+    private static byte[] Varint(int number, ulong value) => Concat(Raw((ulong)(number << 3)), Raw(value));
+
+    private static byte[] Raw(ulong v)
+    {
+        var b = new List<byte>();
+        do
+        {
+            var x = (byte)(v & 0x7F);
+            v >>= 7;
+            b.Add(v != 0 ? (byte)(x | 0x80) : x);
+        } while (v != 0);
+        return b.ToArray();
+    }
+
+    private static byte[] Concat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
+}

@@ -1,0 +1,36 @@
+using Ploona.Handwriting;
+
+namespace Ploona.DigitTrainer;
+
+/// <summary>The pictures that training never sees: measured after training and used to calibrate the score.</summary>
+internal static class HeldOutSets
+{
+    public static List<LabelledPicture> Mnist(MnistSet mnist) =>
+        mnist.HeldOut.Select(p => new LabelledPicture(p.Picture, p.Label, true, "mnist")).ToList();
+
+    /// <summary>Sloppier writing than training ever shows: more turned, sheared, squeezed and shaky.</summary>
+    public static GeneratorOptions Messy { get; } = new()
+    {
+        RotationDegrees = 25, Shear = 0.45, Aspect = 0.45, Wobble = 0.05, ShapeJitter = 0.06,
+    };
+
+    public static List<LabelledPicture> Generated(SampleKind stream, int count, GeneratorOptions? options = null) =>
+        Enumerable.Range(0, count).AsParallel().AsOrdered().Select(i =>
+        {
+            var picture = new float[784];
+            var style = Pictures.Digit(i % 10, new Random(Pictures.Seed((int)stream, 0, i)), picture, options);
+            return new LabelledPicture(picture, i % 10, DigitStyles.StrokeCountOf(style) == 1, style.ToString());
+        }).ToList();
+
+    public static List<LabelledPicture> Nothing(int count)
+    {
+        var list = Enumerable.Range(0, count).AsParallel().AsOrdered().Select(i =>
+        {
+            var picture = new float[784];
+            Pictures.Scribble(new Random(Pictures.Seed((int)SampleKind.NothingHeldOut, 0, i)), picture);
+            return new LabelledPicture(picture, ConvNet.NoDigit, true, "scribble");
+        }).ToList();
+        list.Add(new LabelledPicture(new float[784], ConvNet.NoDigit, true, "empty"));
+        return list;
+    }
+}

@@ -1,0 +1,35 @@
+using Ploona.DigitTrainer;
+
+// dotnet run -c Release --project tools/Ploona.DigitTrainer -- --out assets/models/digits.onnx
+string? output = null;
+string? preview = null;
+var mnistFolder = Path.Combine(Path.GetTempPath(), "ploona-mnist");
+var plan = new TrainingPlan();
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": output = args[++i]; break;
+        case "--preview": preview = args[++i]; break;
+        case "--mnist": mnistFolder = args[++i]; break;
+        case "--epochs": plan = plan with { Epochs = int.Parse(args[++i]) }; break;
+        case "--seed": plan = plan with { Seed = int.Parse(args[++i]) }; break;
+        default:
+            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] | --preview FILE.png");
+            return 2;
+    }
+}
+
+var mnist = MnistSet.Load(mnistFolder);
+Console.WriteLine($"MNIST: {mnist.Train.Count} training and {mnist.HeldOut.Count} held-out pictures from {mnistFolder}");
+if (preview != null)
+{
+    Preview.Write(preview, mnist);
+    return 0;
+}
+if (output == null)
+{
+    Console.Error.WriteLine("--out FILE.onnx is needed");
+    return 2;
+}
+return TrainingRun.Run(plan, mnist, output);

@@ -1,0 +1,22 @@
+namespace Ploona.DigitTrainer;
+
+/// <summary>Picks the factor that puts S = 10 × factor × top logit on the scale the disambiguation rules expect.</summary>
+internal static class ScoreCalibration
+{
+    public static double Factor(ConvNet net, List<LabelledPicture> calibration, List<LabelledPicture> mnist)
+    {
+        var z = Evaluation.Logits(net, calibration);
+        var right = new List<double>();
+        var wrong = new List<double>();
+        for (var i = 0; i < z.Length; i++)
+        {
+            var a = Evaluation.Answer(z[i]);
+            (a == calibration[i].Label ? right : wrong).Add(z[i][a]);
+        }
+        Console.WriteLine($"calibration top logits, right: {Evaluation.Percentiles(right)}");
+        Console.WriteLine($"calibration top logits, wrong: {Evaluation.Percentiles(wrong)}");
+        right.Sort();
+        var median = right[right.Count / 2];
+        return 200 / (10 * median);
+    }
+}

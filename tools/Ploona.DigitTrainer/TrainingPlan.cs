@@ -1,0 +1,28 @@
+namespace Ploona.DigitTrainer;
+
+/// <summary>What one training run does; the defaults make the committed model.</summary>
+internal sealed record TrainingPlan
+{
+    public int Seed { get; init; } = 20261230;
+    public int Epochs { get; init; } = 16;
+    public int BatchSize { get; init; } = 128;
+
+    /// <summary>Fixed work split of a batch: the sums come out the same whatever the number of cores.</summary>
+    public int Chunks { get; init; } = 16;
+
+    public float LearningRate { get; init; } = 0.001f;
+    public float WeightDecay { get; init; } = 0.0001f;
+
+    /// <summary>How often each MNIST training picture comes per epoch, each time moved differently.</summary>
+    public int MnistRepeats { get; init; } = 2;
+
+    /// <summary>Generated digits per epoch, freshly drawn each epoch.</summary>
+    public int GeneratedPerEpoch { get; init; } = 36000;
+
+    /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
+    public int NothingPerEpoch { get; init; } = 4000;
+
+    public int GeneratedHeldOut { get; init; } = 5000;
+    public int GeneratedCalibration { get; init; } = 5000;
+    public int NothingHeldOut { get; init; } = 1000;
+}

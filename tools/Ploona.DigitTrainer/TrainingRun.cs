@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace Ploona.DigitTrainer;
+
+/// <summary>Trains, measures, calibrates the score, writes the model and checks it in the runtime.</summary>
+internal static class TrainingRun
+{
+    public static int Run(TrainingPlan plan, MnistSet mnist, string output)
+    {
+        var clock = Stopwatch.StartNew();
+        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
+        var net = new Trainer(plan, mnist).Train();
+        Console.WriteLine($"trained in {clock.Elapsed.TotalSeconds:F0} s");
+
+        var mnistHeld = HeldOutSets.Mnist(mnist);
+        var generated = HeldOutSets.Generated(SampleKind.GeneratedHeldOut, plan.GeneratedHeldOut);
+        var calibration = HeldOutSets.Generated(SampleKind.GeneratedCalibration, plan.GeneratedCalibration);
+        var nothing = HeldOutSets.Nothing(plan.NothingHeldOut);
+        var messy = HeldOutSets.Generated(SampleKind.GeneratedMessy, plan.GeneratedHeldOut, HeldOutSets.Messy);
+
+        var factor = ScoreCalibration.Factor(net, calibration, mnistHeld);
+        Console.WriteLine($"score factor: {factor:F4} (S = 10 × factor × top logit)");
+        Report.Print(net, factor, mnistHeld, generated, nothing, messy);
+
+        OnnxExport.Write(net, factor, output);
+        Console.WriteLine($"wrote {output} ({new FileInfo(output).Length / 1024} KB)");
+        return RuntimeCheck.Run(net, factor, output, generated.Take(500).Concat(mnistHeld.Take(200)).Concat(nothing.Take(100)).ToList()) ? 0 : 1;
+    }
+}

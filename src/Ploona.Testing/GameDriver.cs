@@ -28,6 +28,7 @@ public sealed class GameDriver : IDisposable
         Vibrator = new RecordingVibrator();
         Notifications = new RecordingNotifications();
         Analytics = new RecordingAnalytics();
+        Capture = new RecordingCapture();
         var services = new PlatformServices
         {
             DataDirectory = dataDirectory,
@@ -38,6 +39,7 @@ public sealed class GameDriver : IDisposable
             Vibrator = Vibrator,
             Notifications = Notifications,
             Analytics = Analytics,
+            Capture = Capture,
             Locale = new FixedLocale(locale),
             IsDevelopment = development,
         };
@@ -59,6 +61,7 @@ public sealed class GameDriver : IDisposable
     public RecordingVibrator Vibrator { get; }
     public RecordingNotifications Notifications { get; }
     public RecordingAnalytics Analytics { get; }
+    public RecordingCapture Capture { get; }
 
     /// <summary>Texts sent to speech, in order.</summary>
     public IReadOnlyList<string> Spoken => Speech.Spoken;

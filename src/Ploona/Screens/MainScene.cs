@@ -5,6 +5,8 @@ using Ploona.Engine.Maths;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
+using Ploona.Recognition;
+using Ploona.Services;
 using Ploona.Speech;
 
 namespace Ploona.Screens;
@@ -21,6 +23,22 @@ public static class MainScene
         var ajust = BuildLayoutFitting(runtime, managers);
         runtime.AddRoot(managers);
         SpeechSetup.Add(runtime);
+
+        var flow = new ScreenObject("LessonFlow");
+        var gm = new GameManager();
+        flow.AddComponent(new FeedbackManager());
+        flow.AddComponent(new AnalyticsManager());
+        flow.AddComponent(new RateUsManager());
+        var reader = new ScreenObject("MnistRecognizer", flow);
+        var drawParent = new ScreenObject("drawParent", reader);
+        reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent) });
+
+        var (levelLayer, levelContent) = LevelScreen.Build();
+        var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
+        new ScreenObject("GameManager", flow).AddComponent(gm);
+        runtime.AddRoot(flow);
+        runtime.AddRoot(levelLayer);
+        foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(TitlePlaceholder());
         foreach (var layer in ajust) runtime.AddRoot(layer);
     }
@@ -70,10 +88,20 @@ public static class MainScene
         return layers;
     }
 
-    /// <summary>The first screen until the title screen proper takes its place.</summary>
+    /// <summary>The title, shown over everything while the game starts.</summary>
     private static ScreenObject TitlePlaceholder()
     {
-        var layer = ScreenKit.Layer("titleScreen", 50);
+        var layer = ScreenKit.Layer("titleCanvas", 50);
+        var title = ScreenKit.Fill(layer, "titleScreen");
+        var particles = ScreenKit.Fill(layer, "particles");
+        particles.SetActive(false);
+        layer.AddComponent(new TitleScreen { titleScreen = title, particles = particles });
+        TitleArt(title);
+        return layer;
+    }
+
+    private static void TitleArt(ScreenObject layer)
+    {
         var bg = ScreenKit.Fill(layer, "background");
         bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("sky", GameColors.SkyTop, GameColors.SkyBottom) });
 
@@ -81,7 +109,7 @@ public static class MainScene
         Planet(layer, "planetSmall", 330, 700, 150, GameColors.Mint);
         Planet(layer, "planetSun", 300, -520, 220, GameColors.Sun);
 
-        var title = ScreenKit.At(layer, "title", 0, 180, 1000, 300);
+        var title = ScreenKit.At(layer, "titleText", 0, 180, 1000, 300);
         var label = ScreenKit.Text(title, "Ploona", 230, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
         ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -12);
         title.AddComponent(new TextAnimation()).Restart();
@@ -89,7 +117,6 @@ public static class MainScene
 
         var sum = ScreenKit.At(layer, "sum", 0, -80, 900, 160);
         ScreenKit.Text(sum, "1 + 2 = 3", 110, GameColors.Ink);
-        return layer;
     }
 
     private static void Planet(ScreenObject parent, string name, float x, float y, float size, Color color)

@@ -11,8 +11,8 @@ public class PlayerprefsManagerTests
     public void A_fresh_installation_reads_every_default()
     {
         using var dir = new TempDir();
+        // Read before the first frame: the title screen clears the first-start flag when it starts.
         using var game = GameDriver.Start(dir.Path);
-        game.Step();
         var p = PlayerprefsManager.instance;
         Assert.True(p.GetSoundEnabled());
         Assert.True(p.GetMusicEnabled());

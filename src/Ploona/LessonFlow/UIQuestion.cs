@@ -1,0 +1,14 @@
+using Ploona.Engine.Scene;
+
+namespace Ploona.LessonFlow;
+
+/// <summary>A lesson button of the level list.</summary>
+public sealed class UIQuestion : Behaviour
+{
+    public int levelNumber = 1;
+    public OperationKind m_Type;
+    public Question[] questionList = Array.Empty<Question>();
+
+    /// <summary>Shows the lesson's number, lock and stars from what is stored.</summary>
+    public void UpdateData() { }
+}

@@ -1,4 +1,5 @@
 using Ploona.Engine.Scene;
+using Ploona.Speech;
 
 namespace Ploona.LessonFlow;
 
@@ -8,6 +9,7 @@ public sealed class UIQuestion : Behaviour
     public int levelNumber = 1;
     public OperationKind m_Type;
     public Question[] questionList = Array.Empty<Question>();
+    public TextKey className;
 
     /// <summary>Shows the lesson's number, lock and stars from what is stored.</summary>
     public void UpdateData() { }

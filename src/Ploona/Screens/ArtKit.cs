@@ -20,4 +20,24 @@ public static class ArtKit
         }
         return new Sprite(new Texture(name, 1, steps, px));
     }
+
+    /// <summary>A white pill (rounded ends) to tint and slice: its round ends stay round at any width.</summary>
+    public static Sprite Pill(string name, int width, int height)
+    {
+        var r = height / 2f;
+        var px = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            // Distance to the pill's centre line, anti-aliased over one pixel.
+            var cx = Math.Clamp(x + 0.5f, r, width - r);
+            var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - r) * (y + 0.5f - r));
+            var a = Math.Clamp(r - d + 0.5f, 0f, 1f);
+            var i = (y * width + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)MathF.Round(a * 255);
+        }
+        var border = new System.Numerics.Vector4(r, 0, r, 0);
+        return new Sprite(new Texture(name, width, height, px), border: border);
+    }
 }

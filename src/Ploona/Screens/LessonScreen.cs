@@ -95,10 +95,6 @@ public static class LessonScreen
         var layer = ScreenKit.Layer("lessonBackground", 5);
         var bg = ScreenKit.Fill(layer, "lessonSky");
         bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("lesson-sky", Color.FromHex("#BFEAFF"), Color.FromHex("#F3ECFF")), RaycastTarget = false });
-        // A paper-like board behind the sums, so the cells read as a place to write.
-        var paper = ScreenKit.At(layer, "lessonPaper", 0, 40, 1000, 1180);
-        ScreenKit.Box(paper, new Color(1, 1, 1, 0.82f), 56, 6, new Color(0.18f, 0.16f, 0.35f, 0.12f));
-        ScreenKit.Shade(paper, new Color(0.18f, 0.16f, 0.35f, 0.10f), 0, -14);
         return layer;
     }
 
@@ -106,6 +102,10 @@ public static class LessonScreen
     {
         var layer = ScreenKit.Layer("frontCanvas", 9);
         gm.frontCanvas = layer.GetComponent<Layer>()!;
+        // A paper-like board behind the sums, so the cells read as a place to write.
+        var paper = ScreenKit.At(layer, "lessonPaper", 0, 40, 1000, 1180);
+        ScreenKit.Box(paper, new Color(1, 1, 1, 0.82f), 56, 6, new Color(0.18f, 0.16f, 0.35f, 0.12f));
+        ScreenKit.Shade(paper, new Color(0.18f, 0.16f, 0.35f, 0.10f), 0, -14);
         gm.operationsParent = ScreenKit.Fill(layer, "operationsParent");
         return layer;
     }
@@ -123,23 +123,27 @@ public static class LessonScreen
         var fill = ScreenKit.Fill(track, "progressFill", 8);
         gm.progressFill = fill.AddComponent(new Image { Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, FillAmount = 0, Color = GameColors.Mint, RaycastTarget = false });
         var progress = ScreenKit.At(bar, "progressText", 80, -48, 720, 60);
-        gm.progressText = ScreenKit.Text(progress, "", 44, GameColors.Ink, font: Bold);
+        gm.progressText = ScreenKit.Text(progress, "", 50, GameColors.Ink, font: Bold);
+
+        var dark = ScreenKit.Fill(layer, "feedbackBackground");
+        gm.feedbackBackground = dark.AddComponent(new Image { Color = Color.Black.WithAlpha(0), RaycastTarget = false });
+        dark.SetActive(false);
 
         var answer = ScreenKit.At(layer, "txtAnswer", 0, -560, 900, 90);
-        gm.txtAnswer = ScreenKit.Text(answer, "", 54, GameColors.Ink, font: Bold);
+        gm.txtAnswer = ScreenKit.Text(answer, "", 60, GameColors.Ink, font: Bold);
         var answerDisabled = ScreenKit.At(layer, "txtAnswerDisabled", 0, -560, 900, 90);
         gm.txtAnswerDisabled = ScreenKit.Text(answerDisabled, "", 54, new Color(0.18f, 0.16f, 0.35f, 0.0f), font: Bold);
 
         // The check button: a round face with a check mark whose shadow changes with it.
-        var check = ScreenKit.At(layer, "checkButton", 0, -760, 260, 260);
+        var check = ScreenKit.At(layer, "checkButton", 0, -760, 560, 150);
         check.SetActive(false);
         gm.checkButton = check;
         var face = ScreenKit.Fill(check, "buttonImage1");
-        gm.buttonImage1 = face.AddComponent(new Image { Sprite = null, Color = CheckOff });
+        gm.buttonImage1 = face.AddComponent(new Image { Sprite = ArtKit.Pill("check-face", 560, 150), Type = ImageType.Sliced, Color = CheckOff });
         face.AddComponent(new Button()).OnClick.AddCall(gm, nameof(GameManager.CheckButton_Click));
-        var mark = ScreenKit.Fill(check, "buttonImage2");
-        ScreenKit.Text(mark, "✔", 150, Color.White, font: Bold);
-        gm.buttonImage2 = mark.AddComponent(new Shadow { EffectColor = CheckOffShadow, EffectDistance = new Vector2(0, -10) });
+        var mark = ScreenKit.At(check, "buttonImage2", 0, 4, 110, 110);
+        mark.AddComponent(new Image { Sprite = GameArt.Icon("check"), PreserveAspect = true, RaycastTarget = false });
+        gm.buttonImage2 = mark.AddComponent(new Shadow { EffectColor = CheckOffShadow, EffectDistance = new Vector2(0, -8) });
 
         gm.disabledContinue = PillButton(layer, "disabledContinue", 0, -760, 560, 150, CheckOff, gm, nameof(GameManager.CheckButton_Click), caption: TextKey.CONTINUE);
         gm.disabledContinue.GetComponent<Button>()!.Interactable = false;
@@ -152,19 +156,16 @@ public static class LessonScreen
         var right = ScreenKit.At(layer, "rightButton", 0, -760, 620, 160);
         ScreenKit.Box(right, ColorRight, 80);
         ScreenKit.Shade(right, new Color(0, 0, 0, 0.18f), 0, -10);
-        var rightLabel = ScreenKit.Fill(right, "rightButtonLabel");
-        ScreenKit.Text(rightLabel, "✔", 110, Color.White, font: Bold);
+        var rightMark = ScreenKit.At(right, "rightButtonMark", 0, 0, 120, 120);
+        rightMark.AddComponent(new Image { Sprite = GameArt.Icon("check"), PreserveAspect = true, RaycastTarget = false });
         right.SetActive(false);
         gm.rightButton = right;
 
-        var dark = ScreenKit.Fill(layer, "feedbackBackground");
-        gm.feedbackBackground = dark.AddComponent(new Image { Color = Color.Black.WithAlpha(0), RaycastTarget = false });
-        dark.SetActive(false);
-        var praise = ScreenKit.At(layer, "feedbackRight", 0, 120, 1000, 240);
+        var praise = ScreenKit.At(layer, "feedbackRight", 0, 430, 1000, 240);
         gm.feedbackRight = ScreenKit.Text(praise, "", 150, Color.White, font: Bold);
         ScreenKit.Shade(praise, new Color(0.14f, 0.55f, 0.35f, 0.9f), 0, -12);
         praise.SetActive(false);
-        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, 120, 1000, 240);
+        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, 430, 1000, 240);
         gm.feedbackWrong = ScreenKit.Text(sorry, "", 120, Color.White, font: Bold);
         ScreenKit.Shade(sorry, new Color(0.6f, 0.2f, 0.3f, 0.9f), 0, -12);
         sorry.SetActive(false);
@@ -183,9 +184,9 @@ public static class LessonScreen
     private static ScreenObject CharactersLayer(List<CharacterRig> rigs)
     {
         var layer = ScreenKit.Layer("charactersCanvas", 10);
-        var spot = ScreenKit.At(layer, "characters", 170, 30, 420, 700, 0f, 0f);
+        var spot = ScreenKit.At(layer, "characters", 135, 30, 420, 700, 0f, 0f);
         spot.Pivot = new Vector2(0.5f, 0);
-        spot.LocalScale = new Vector3(0.55f, 0.55f, 1);
+        spot.LocalScale = new Vector3(0.5f, 0.5f, 1);
         rigs.AddRange(CharacterSpot(spot, "character"));
         return layer;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ploona.Engine.Timing;
 using Ploona.LessonFlow;
+using Ploona.Testing;
 using Ploona.Tests.Support;
 using Xunit;
 

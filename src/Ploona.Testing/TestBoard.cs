@@ -1,20 +1,23 @@
 using System.Globalization;
+using System.Numerics;
+using Ploona.Engine.Rendering;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 using Ploona.Speech;
 
-namespace Ploona.Tests.Support;
+namespace Ploona.Testing;
 
 /// <summary>
-/// A one-cell addition board for lesson tests: the cell is written directly (as a recognised digit
-/// would be) and checked as the answer cells' listeners check it.
+/// A one-cell addition board for driving lessons without handwriting: the cell is written directly
+/// (as a recognised digit would be) and checked as the answer cells' listeners check it.
 /// </summary>
 public sealed class TestBoard : MathOperation
 {
     public ScreenObject layout = null!;
     public Label cell = null!;
+    public Label sum = null!;
     public int checks;
 
     /// <summary>Puts a test board under the lesson screen's board parent and makes it the controller's board.</summary>
@@ -23,8 +26,11 @@ public sealed class TestBoard : MathOperation
         var gm = GameManager.instance;
         var layout = new ScreenObject("testLayout", gm.operationsParent).Stretch();
         layout.AddComponent(new Layer { SortingOrder = 9 });
-        var cellObject = new ScreenObject("testCell", layout) { SizeDelta = new System.Numerics.Vector2(200, 200) };
-        var board = new ScreenObject("testBoard", gm.operationsParent).AddComponent(new TestBoard { layout = layout, cell = cellObject.AddComponent(new Label()) });
+        var sumObject = new ScreenObject("testSum", layout) { SizeDelta = new Vector2(560, 260), AnchoredPosition = new Vector2(-150, 120) };
+        var sum = sumObject.AddComponent(new Label { FontSize = 190, Color = Color.FromHex("#2E2A5A"), Alignment = TextAnchor.MiddleRight });
+        var cellObject = new ScreenObject("testCell", layout) { SizeDelta = new Vector2(230, 260), AnchoredPosition = new Vector2(290, 120) };
+        cellObject.AddComponent(new RectangleShape { Color = new Color(1, 1, 1, 1), CornerRadius = 36, OutlineWidth = 8, OutlineColor = Color.FromHex("#8C6CFF"), RaycastTarget = false });
+        var board = new ScreenObject("testBoard", gm.operationsParent).AddComponent(new TestBoard { layout = layout, cell = cellObject.AddComponent(new Label { FontSize = 190 }), sum = sum });
         layout.SetActive(false);
         gm.mathOperation = board;
         return board;
@@ -97,6 +103,7 @@ public sealed class TestBoard : MathOperation
             return;
         }
         currentResult = GetNum1() + GetNum2();
+        sum.Text = GetNum1() + " + " + GetNum2() + " =";
         TTS.instance.StartSpeaking(GetNum1() + " " + Texts.instance.GetTextNormal(TextKey.PLUS) + " " + GetNum2());
         cell.Text = "";
         layout.SetActive(true);
@@ -104,5 +111,9 @@ public sealed class TestBoard : MathOperation
 
     public override void DisableAllCanvas() => layout.SetActive(false);
 
-    public override void Correction() => cell.Text = currentResult.ToString(CultureInfo.InvariantCulture);
+    public override void Correction()
+    {
+        cell.Text = currentResult.ToString(CultureInfo.InvariantCulture);
+        cell.Color = GameManager.instance.correctionColor;
+    }
 }

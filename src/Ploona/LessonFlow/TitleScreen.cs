@@ -1,6 +1,7 @@
 using System.Collections;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
+using Ploona.Services;
 
 namespace Ploona.LessonFlow;
 
@@ -21,8 +22,10 @@ public sealed class TitleScreen : Behaviour
     private IEnumerator Sequence(bool firstTime)
     {
         yield return new WaitSeconds(1);
+        if (TakeScreenshots.instance != null) TakeScreenshots.instance.takeShot = true;
         yield return new WaitSeconds(2);
         while (!AjustScreenSize.instance.GetFinished()) yield return null;
+        if (TakeScreenshots.instance != null) TakeScreenshots.instance.Enabled = false;
         titleScreen.SetActive(false);
         particles.SetActive(true);
         _ = firstTime;

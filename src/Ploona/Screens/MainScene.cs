@@ -29,6 +29,7 @@ public static class MainScene
         flow.AddComponent(new FeedbackManager());
         flow.AddComponent(new AnalyticsManager());
         flow.AddComponent(new RateUsManager());
+        flow.AddComponent(new TakeScreenshots());
         var reader = new ScreenObject("MnistRecognizer", flow);
         var drawParent = new ScreenObject("drawParent", reader);
         reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent) });

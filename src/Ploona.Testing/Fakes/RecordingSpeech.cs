@@ -2,7 +2,7 @@ using Ploona.Engine.Platform;
 
 namespace Ploona.Testing.Fakes;
 
-/// <summary>Speech that records what it was asked to say; it never speaks, so it is never busy.</summary>
+/// <summary>Speech that records what it was asked to say; it is busy only when a test says so.</summary>
 public sealed class RecordingSpeech : ISpeechEngine
 {
     public List<string> Spoken { get; } = new();
@@ -17,7 +17,10 @@ public sealed class RecordingSpeech : ISpeechEngine
 
     public void Stop() => StopCount++;
 
-    public bool IsSpeaking => false;
+    /// <summary>Makes the engine report that it is speaking, for ever if need be.</summary>
+    public bool Busy { get; set; }
+
+    public bool IsSpeaking => Busy;
 
     public bool IsLanguageAvailable(string language, string country) => true;
 

@@ -25,7 +25,8 @@ public static class DigitNetworkBench
 
         var pictures = Measure(net, "held-out generated digits", GeneratorOptions.Default, perDigit);
         if (pictures == null) return false;
-        if (Measure(net, "messier digits (more turned, sheared, squeezed and shaky than in training)", Messy, perDigit) == null) return false;
+        if (Measure(net, "sloppier digits (more turned, sheared, squeezed and shaky; a share of training is so)", Messy, perDigit) == null) return false;
+        if (Measure(net, "wilder digits than any in training", Wild, perDigit) == null) return false;
 
         var nothing = new List<double>();
         for (var i = 0; i < 500; i++)
@@ -65,10 +66,16 @@ public static class DigitNetworkBench
         return true;
     }
 
-    /// <summary>Sloppier writing than the trainer draws, to see the score of wrong readings.</summary>
+    /// <summary>Sloppier writing, as the trainer draws a share of its digits.</summary>
     private static readonly GeneratorOptions Messy = new()
     {
         RotationDegrees = 25, Shear = 0.45, Aspect = 0.45, Wobble = 0.05, ShapeJitter = 0.06,
+    };
+
+    /// <summary>Wilder writing than the trainer ever draws, to see the score where the network errs.</summary>
+    private static readonly GeneratorOptions Wild = new()
+    {
+        RotationDegrees = 35, Shear = 0.6, Aspect = 0.6, Wobble = 0.08, ShapeJitter = 0.09,
     };
 
     private static List<float[]>? Measure(DigitNetwork net, string name, GeneratorOptions options, int perDigit)
@@ -78,6 +85,7 @@ public static class DigitNetworkBench
         var oneStrokeRight = 0;
         var oneStrokeCount = 0;
         var misses = new Dictionary<string, int>();
+        var byDigit = Enumerable.Range(0, 10).Select(_ => new List<double>()).ToArray();
         var pictures = new List<float[]>();
         for (var i = 0; i < perDigit * 10; i++)
         {
@@ -94,6 +102,7 @@ public static class DigitNetworkBench
             if (reading is not { } r) return null;
             var ok = r.Answer == digit;
             (ok ? right : wrong).Add(r.Score);
+            if (ok) byDigit[digit].Add(r.Score);
             if (!ok) misses[$"{style}→{r.Answer}"] = misses.GetValueOrDefault($"{style}→{r.Answer}") + 1;
             if (DigitStyles.StrokeCountOf(style) == 1)
             {
@@ -107,6 +116,7 @@ public static class DigitNetworkBench
             Console.WriteLine("  misread (style→reading: count): " + string.Join(", ", misses.OrderByDescending(m => m.Value).Take(12).Select(m => $"{m.Key}: {m.Value}")));
         Console.WriteLine($"  S of right readings: {Spread(right)}");
         Console.WriteLine($"  S of wrong readings: {Spread(wrong)}");
+        Console.WriteLine("  S of right readings by digit (p5 / median): " + string.Join(", ", byDigit.Select((v, d) => v.Count == 0 ? $"{d}: -" : $"{d}: {Stats.Percentile(v, 5):F0} / {Stats.Median(v):F0}")));
 
         return pictures;
     }

@@ -8,10 +8,16 @@ internal static class HeldOutSets
     public static List<LabelledPicture> Mnist(MnistSet mnist) =>
         mnist.HeldOut.Select(p => new LabelledPicture(p.Picture, p.Label, true, "mnist")).ToList();
 
-    /// <summary>Sloppier writing than training ever shows: more turned, sheared, squeezed and shaky.</summary>
+    /// <summary>Sloppier writing: more turned, sheared, squeezed and shaky (a share of the training digits is written so).</summary>
     public static GeneratorOptions Messy { get; } = new()
     {
         RotationDegrees = 25, Shear = 0.45, Aspect = 0.45, Wobble = 0.05, ShapeJitter = 0.06,
+    };
+
+    /// <summary>Wilder writing than any training picture, to see how the score behaves where the network errs.</summary>
+    public static GeneratorOptions Wild { get; } = new()
+    {
+        RotationDegrees = 35, Shear = 0.6, Aspect = 0.6, Wobble = 0.08, ShapeJitter = 0.09,
     };
 
     public static List<LabelledPicture> Generated(SampleKind stream, int count, GeneratorOptions? options = null) =>

@@ -3,7 +3,7 @@ namespace Ploona.DigitTrainer;
 /// <summary>Held-out accuracies and the score S = 10 × factor × top logit for right, wrong and no-digit pictures.</summary>
 internal static class Report
 {
-    public static void Print(ConvNet net, double factor, List<LabelledPicture> mnist, List<LabelledPicture> generated, List<LabelledPicture> nothing, List<LabelledPicture> messy)
+    public static void Print(ConvNet net, double factor, List<LabelledPicture> mnist, List<LabelledPicture> generated, List<LabelledPicture> nothing, List<LabelledPicture> messy, List<LabelledPicture> wild)
     {
         Accuracy("MNIST held-out", net, mnist);
         Accuracy("generated held-out (all styles)", net, generated);
@@ -26,12 +26,8 @@ internal static class Report
         var zn = Evaluation.Logits(net, nothing);
         var sn = zn.Select(z => 10 * factor * z[Evaluation.Answer(z)]).ToArray();
         Console.WriteLine($"  no digit         : {Evaluation.Percentiles(sn.Select(v => (double)v))}");
-        var zm = Evaluation.Logits(net, messy);
-        var sm = zm.Select(z => 10 * factor * z[Evaluation.Answer(z)]).ToArray();
-        var messyRight = messy.Where((p, i) => Evaluation.Answer(zm[i]) == p.Label).Count();
-        Console.WriteLine($"  messier writing than training's ({100.0 * messyRight / messy.Count:F2} % right of {messy.Count}):");
-        Console.WriteLine($"    right          : {Evaluation.Percentiles(Pick(messy, zm, sm, (p, a) => a == p.Label))}");
-        Console.WriteLine($"    wrong          : {Evaluation.Percentiles(Pick(messy, zm, sm, (p, a) => a != p.Label))}");
+        Sloppy("sloppier writing, as a share of training's", net, factor, messy);
+        Sloppy("wilder writing than any in training", net, factor, wild);
         Console.WriteLine($"  no digit with S < 0: {100.0 * sn.Count(v => v < 0) / sn.Length:F1} %; black picture: S = {sn[^1]:F1}");
         foreach (var t in new[] { 0, 30, 70, 100, 120, 150 })
         {
@@ -39,6 +35,16 @@ internal static class Report
             var wrong = above.Count(i => Evaluation.Answer(za[i]) != all[i].Label);
             Console.WriteLine($"  S > {t,3}: {100.0 * above.Count / all.Count,5:F1} % of digit pictures, {100.0 * wrong / Math.Max(1, above.Count),5:F2} % of those wrong; {100.0 * sn.Count(v => v > t) / sn.Length,5:F1} % of no-digit pictures");
         }
+    }
+
+    private static void Sloppy(string name, ConvNet net, double factor, List<LabelledPicture> set)
+    {
+        var z = Evaluation.Logits(net, set);
+        var s = z.Select(v => 10 * factor * v[Evaluation.Answer(v)]).ToArray();
+        var right = set.Where((p, i) => Evaluation.Answer(z[i]) == p.Label).Count();
+        Console.WriteLine($"  {name} ({100.0 * right / set.Count:F2} % right of {set.Count}):");
+        Console.WriteLine($"    right          : {Evaluation.Percentiles(Pick(set, z, s, (p, a) => a == p.Label))}");
+        Console.WriteLine($"    wrong          : {Evaluation.Percentiles(Pick(set, z, s, (p, a) => a != p.Label))}");
     }
 
     private static IEnumerable<double> Pick(List<LabelledPicture> set, float[][] z, double[] s, Func<LabelledPicture, int, bool> which) =>

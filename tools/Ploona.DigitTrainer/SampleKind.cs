@@ -10,4 +10,5 @@ internal enum SampleKind
     GeneratedCalibration = 5,
     NothingHeldOut = 6,
     GeneratedMessy = 7,
+    GeneratedWild = 8,
 }

@@ -76,7 +76,8 @@ internal sealed class Trainer
         i -= mnist.Train.Count * plan.MnistRepeats;
         if (i < plan.GeneratedPerEpoch)
         {
-            Pictures.Digit(i % 10, new Random(Pictures.Seed((int)SampleKind.Generated, epoch, i)), into);
+            var rng = new Random(Pictures.Seed((int)SampleKind.Generated, epoch, i));
+            Pictures.Digit(i % 10, rng, into, rng.NextDouble() < plan.MessyShare ? HeldOutSets.Messy : null);
             return i % 10;
         }
         i -= plan.GeneratedPerEpoch;

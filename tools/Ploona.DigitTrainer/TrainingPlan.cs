@@ -19,6 +19,9 @@ internal sealed record TrainingPlan
     /// <summary>Generated digits per epoch, freshly drawn each epoch.</summary>
     public int GeneratedPerEpoch { get; init; } = 36000;
 
+    /// <summary>Share of the generated digits written more sloppily (<see cref="HeldOutSets.Messy"/>).</summary>
+    public double MessyShare { get; init; } = 0.3;
+
     /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
     public int NothingPerEpoch { get; init; } = 4000;
 

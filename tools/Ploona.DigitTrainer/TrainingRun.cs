@@ -8,7 +8,7 @@ internal static class TrainingRun
     public static int Run(TrainingPlan plan, MnistSet mnist, string output)
     {
         var clock = Stopwatch.StartNew();
-        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
+        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
         var net = new Trainer(plan, mnist).Train();
         Console.WriteLine($"trained in {clock.Elapsed.TotalSeconds:F0} s");
 
@@ -17,10 +17,11 @@ internal static class TrainingRun
         var calibration = HeldOutSets.Generated(SampleKind.GeneratedCalibration, plan.GeneratedCalibration);
         var nothing = HeldOutSets.Nothing(plan.NothingHeldOut);
         var messy = HeldOutSets.Generated(SampleKind.GeneratedMessy, plan.GeneratedHeldOut, HeldOutSets.Messy);
+        var wild = HeldOutSets.Generated(SampleKind.GeneratedWild, plan.GeneratedHeldOut, HeldOutSets.Wild);
 
         var factor = ScoreCalibration.Factor(net, calibration, mnistHeld);
         Console.WriteLine($"score factor: {factor:F4} (S = 10 × factor × top logit)");
-        Report.Print(net, factor, mnistHeld, generated, nothing, messy);
+        Report.Print(net, factor, mnistHeld, generated, nothing, messy, wild);
 
         OnnxExport.Write(net, factor, output);
         Console.WriteLine($"wrote {output} ({new FileInfo(output).Length / 1024} KB)");

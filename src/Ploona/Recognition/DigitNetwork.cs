@@ -47,7 +47,7 @@ public sealed class DigitNetwork : IDisposable
             inputValue = OrtValue.CreateTensorValueFromMemory(input, InputShape);
             runOptions = new RunOptions();
         }
-        catch (Exception e) when (e is OnnxRuntimeException or IOException or UnauthorizedAccessException or InvalidOperationException or TypeInitializationException or DllNotFoundException)
+        catch (Exception e) when (e is OnnxRuntimeException or IOException or UnauthorizedAccessException or InvalidOperationException or TypeInitializationException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Unavailable($"digit model {modelPath} could not be loaded ({e.GetType().Name}: {e.Message}); the network reads nothing");
             Close();
@@ -69,9 +69,12 @@ public sealed class DigitNetwork : IDisposable
         try
         {
             using var results = session.Run(runOptions, inputNames, new[] { inputValue }, outputNames);
-            var reading = Evaluate(results[0].GetTensorDataAsSpan<float>());
+            var scores = results[0].GetTensorDataAsSpan<float>();
+            var reading = Evaluate(scores);
             if (reading == null)
-                DevLog.WriteOnce("digit-network-output", $"digit model {modelPath} gave fewer than {ScoreLength} scores; no reading");
+                DevLog.WriteOnce("digit-network-output", scores.Length < ScoreLength
+                    ? $"digit model {modelPath} gave {scores.Length} scores, fewer than the {ScoreLength} the score needs; no reading"
+                    : $"digit model {modelPath} gave a score that is not a number; no reading");
             return reading;
         }
         catch (OnnxRuntimeException e)

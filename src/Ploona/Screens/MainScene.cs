@@ -32,7 +32,9 @@ public static class MainScene
         flow.AddComponent(new TakeScreenshots());
         var reader = new ScreenObject("MnistRecognizer", flow);
         var drawParent = new ScreenObject("drawParent", reader);
-        reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent) });
+        // The digit picture's line: off every layer, so it is read but never drawn on screen.
+        var line = new ScreenObject("line", reader).AddComponent(new LineShape { Thickness = 8, RelativeSize = true });
+        reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent), lineRenderer = line });
 
         var (levelLayer, levelContent) = LevelScreen.Build();
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);

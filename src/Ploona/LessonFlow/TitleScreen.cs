@@ -28,6 +28,7 @@ public sealed class TitleScreen : Behaviour
         if (TakeScreenshots.instance != null) TakeScreenshots.instance.Enabled = false;
         titleScreen.SetActive(false);
         particles.SetActive(true);
-        _ = firstTime;
+        // The first start lets the child pick a character before the level list.
+        if (firstTime) CharacterSelectUI.instance?.OpenCharacterSelectScreen();
     }
 }

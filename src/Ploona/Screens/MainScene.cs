@@ -36,11 +36,15 @@ public static class MainScene
         var line = new ScreenObject("line", reader).AddComponent(new LineShape { Thickness = 8, RelativeSize = true });
         reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent), lineRenderer = line });
 
-        var (levelLayer, levelContent) = LevelScreen.Build();
+        // The level list holds the groups whose boards are in the game: addition and subtraction.
+        var groups = Enumerable.Range(0, Catalogue.CatalogueOrder.Count)
+            .Where(i => Catalogue.CatalogueOrder.Entries[i].kind is OperationKind.ADDITION or OperationKind.SUBCTRACTION);
+        var (levelLayer, levelContent, characterLayer) = LevelScreen.Build(groups);
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
         new ScreenObject("GameManager", flow).AddComponent(gm);
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
+        runtime.AddRoot(characterLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(TitlePlaceholder());
         foreach (var layer in ajust) runtime.AddRoot(layer);

@@ -25,9 +25,14 @@ public class ButtonGridTests
             texts.AddComponent<Texts>();
             World.Runtime.AddRoot(texts);
 
-            // The template is off screen and deliberately scaled and placed elsewhere.
-            var template = new ScreenObject("LessonButton") { LocalScale = new Vector3(0.3f, 0.3f, 1), AnchoredPosition = new Vector2(7, 7) };
-            template.AddComponent<UIQuestion>();
+            var prefs = new ScreenObject("Prefs");
+            prefs.AddComponent<PlayerprefsManager>();
+            World.Runtime.AddRoot(prefs);
+
+            // The game's own template, off screen and deliberately scaled and placed elsewhere.
+            var template = Ploona.Screens.LevelScreen.LessonButtonTemplate(0);
+            template.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            template.AnchoredPosition = new Vector2(7, 7);
 
             var tableObject = new ScreenObject("Table");
             Title = new ScreenObject("classTitle", tableObject).AddComponent<Label>();

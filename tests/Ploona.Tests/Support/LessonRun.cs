@@ -11,6 +11,8 @@ public static class LessonRun
     {
         var game = GameDriver.Start(dir, locale);
         game.StepUntil(() => !game.IsShown("titleScreen"), 10);
+        // A first start asks for a character first.
+        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
         return game;
     }
 

@@ -1,0 +1,28 @@
+using Ploona.Engine.Platform;
+using Ploona.LessonFlow;
+
+namespace Ploona.Boards;
+
+/// <summary>Which board instance plays a kind of lesson, and how far the drawing input is moved for it.</summary>
+public static class BoardChooser
+{
+    /// <summary>The board for a kind (division kinds by the stored layout: 1 US, 2 BR); none when the game has no such board.</summary>
+    public static MathOperation? For(OperationKind kind, int divisionType)
+    {
+        MathOperation? board = kind switch
+        {
+            _ => null,
+        };
+        if (board == null) DevLog.WriteOnce("board:" + kind, $"There is no board for {kind} lessons in this version");
+        _ = divisionType;
+        return board;
+    }
+
+    /// <summary>The drawing input's vertical offset for a kind: 0, −15 for the taller layouts, −30 for the tallest.</summary>
+    public static float InputOffset(OperationKind kind) => kind switch
+    {
+        OperationKind.ADVANCED_MULTIPLICATION or OperationKind.BASIC_DIVISION or OperationKind.INTERMEDIATE_DIVISION => -15f,
+        OperationKind.ADVANCED_DIVISION => -30f,
+        _ => 0f,
+    };
+}

@@ -21,6 +21,16 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("01-title");
         while (Owner.Runtime!.FindByName("titleScreen")!.ActiveInHierarchy) yield return null;
         yield return new WaitSeconds(0.8);
+        var select = CharacterSelectUI.instance!;
+        if (select.characterSelectParent.ActiveInHierarchy)
+        {
+            yield return Shot("02-characters");
+            select.NextCharacter_Click();
+            yield return new WaitSeconds(0.6);
+            yield return Shot("02-characters-next");
+            select.SelectCharacter();
+            yield return new WaitSeconds(0.5);
+        }
         yield return Shot("02-level-list");
 
         var gm = GameManager.instance;

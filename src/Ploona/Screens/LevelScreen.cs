@@ -84,10 +84,10 @@ public static class LevelScreen
 
     private static void Decorations(ScreenObject layer)
     {
-        var sun = ScreenKit.At(layer, "levelSun", 130, 250, 110, 110);
-        sun.AddComponent(new Image { Sprite = GameArt.Icon("sun"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.8f) });
-        var cloud = ScreenKit.At(layer, "levelCloud", -120, -220, 130, 80);
-        cloud.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.7f) });
+        var cloud = ScreenKit.At(layer, "levelCloud", -130, -200, 110, 66);
+        cloud.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.55f) });
+        var cloud2 = ScreenKit.At(layer, "levelCloud2", 140, 60, 90, 54);
+        cloud2.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.45f) });
     }
 
     private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi)
@@ -102,8 +102,18 @@ public static class LevelScreen
         ScreenKit.Shade(name, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -3);
         var button = ScreenKit.At(bar, "characterButton", -32, -2, 52, 52, 1f, 0.5f);
         ScreenKit.Box(button, GameColors.Grape, 26, 3, Color.White, receivesPointer: true);
-        var face = ScreenKit.Fill(button, "characterButtonFace", 4);
-        face.AddComponent(new Image { Sprite = GameArt.Icon("play"), PreserveAspect = true, RaycastTarget = false });
+        // The chosen character's face, so the child sees who plays and where to change it.
+        button.AddComponent(new RectMask());
+        var faces = new List<ScreenObject>();
+        for (var i = 0; i < 4; i++)
+        {
+            // The whole character, enlarged and moved so that its head fills the round badge.
+            var face = ScreenKit.At(button, "characterButtonFace" + i, 0, -40, 52, 87);
+            face.LocalScale = new Vector3(1.7f, 1.7f, 1);
+            CharacterArt.Build(i, face, "characterBadge" + i);
+            faces.Add(face);
+        }
+        button.AddComponent(new ChosenCharacter { characters = faces.ToArray() });
         button.AddComponent(new Button()).OnClick.AddCall(selectUi, nameof(CharacterSelectUI.OpenCharacterSelectScreen));
     }
 
@@ -156,8 +166,8 @@ public static class LevelScreen
         var layer = ScreenKit.Layer("characterSelectCanvas", 25);
         var parent = ScreenKit.Fill(layer, "characterSelectParent");
         parent.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("select-sky", Color.FromHex("#A8E6CF"), Color.FromHex("#8FD8FF")), RaycastTarget = true });
-        var title = ScreenKit.At(parent, "title", 0, 760, 1000, 140);
-        var titleLabel = ScreenKit.Text(title, "", 84, Color.White, font: Bold);
+        var title = ScreenKit.At(parent, "title", 0, 760, 1000, 160);
+        var titleLabel = ScreenKit.Text(title, "", 104, Color.White, font: Bold);
         ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -8);
         title.AddComponent(new Translate { term = TextKey.SELECT_THE_CHARACTER });
         title.AddComponent(new TextAnimation());
@@ -172,7 +182,7 @@ public static class LevelScreen
             rigs.Add(rig.Root.Parent!);
         }
         var name = ScreenKit.At(parent, "characterName", 0, -560, 800, 130);
-        var nameLabel = ScreenKit.Text(name, "", 96, GameColors.Ink, font: Bold);
+        var nameLabel = ScreenKit.Text(name, "", 120, GameColors.Ink, font: Bold);
         name.AddComponent(new TextAnimation());
         ui = new CharacterSelectUI { characterName = nameLabel, title = titleLabel, characters = rigs.ToArray(), characterSelectParent = parent };
         Arrow(parent, "backCharacter", -400, ui, nameof(CharacterSelectUI.BackCharacter_Click), "arrow-left");
@@ -181,7 +191,7 @@ public static class LevelScreen
         var face = ScreenKit.Box(select, GameColors.Mint, 75, receivesPointer: true);
         ScreenKit.Shade(select, new Color(0, 0, 0, 0.18f), 0, -10);
         var caption = ScreenKit.Fill(select, "selectCharacterLabel");
-        ScreenKit.Text(caption, "", 64, Color.White, font: Bold);
+        ScreenKit.Text(caption, "", 76, Color.White, font: Bold);
         caption.AddComponent(new Translate { term = TextKey.SELECT, upper = true });
         select.AddComponent(new Button { TargetGraphic = face }).OnClick.AddCall(ui, nameof(CharacterSelectUI.SelectCharacter));
         parent.SetActive(false);

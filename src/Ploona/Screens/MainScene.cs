@@ -112,27 +112,36 @@ public static class MainScene
         var bg = ScreenKit.Fill(layer, "background");
         bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("sky", GameColors.SkyTop, GameColors.SkyBottom) });
 
-        Planet(layer, "planetBig", -250, 520, 300, GameColors.Coral);
-        Planet(layer, "planetSmall", 330, 700, 150, GameColors.Mint);
-        Planet(layer, "planetSun", 300, -520, 220, GameColors.Sun);
+        Sprite(layer, "titlePlanetBig", GameArt.Planet(3), -300, 640, 330);
+        Sprite(layer, "titlePlanetSmall", GameArt.Planet(1), 340, 760, 190);
+        Sprite(layer, "titlePlanetFar", GameArt.Planet(4), 380, 420, 120);
+        Sprite(layer, "titleSun", GameArt.Icon("sun"), -380, 250, 150);
+        Sprite(layer, "titleCloud", GameArt.Icon("cloud"), 300, 110, 260);
+        Sprite(layer, "titleSparkle", GameArt.Icon("sparkle"), -120, 880, 90);
 
-        var title = ScreenKit.At(layer, "titleText", 0, 180, 1000, 300);
-        var label = ScreenKit.Text(title, "Ploona", 230, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
-        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -12);
+        var title = ScreenKit.At(layer, "titleText", 0, 330, 1000, 300);
+        ScreenKit.Text(title, "Ploona", 250, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
+        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -14);
         title.AddComponent(new TextAnimation()).Restart();
-        _ = label;
 
-        var sum = ScreenKit.At(layer, "sum", 0, -80, 900, 160);
-        ScreenKit.Text(sum, "1 + 2 = 3", 110, GameColors.Ink);
+        var motto = ScreenKit.At(layer, "titleMotto", 0, 120, 900, 180);
+        ScreenKit.Text(motto, "", 64, GameColors.Ink, font: GameAssets.Font("Andika-Bold.ttf"));
+        motto.AddComponent(new Translate { term = TextKey.MATH_TIME });
+
+        // The four friends who study with the child.
+        for (var i = 0; i < 4; i++)
+        {
+            var spot = ScreenKit.At(layer, "titleFriend" + i, (i - 1.5f) * 250, -560, 420, 700);
+            spot.LocalScale = new System.Numerics.Vector3(0.55f, 0.55f, 1);
+            var rig = Characters.CharacterArt.Build(i, spot, "titleCharacter" + i);
+            rig.Player.Clip = rig.Idle;
+            rig.Player.Play();
+        }
     }
 
-    private static void Planet(ScreenObject parent, string name, float x, float y, float size, Color color)
+    private static void Sprite(ScreenObject parent, string name, Engine.Rendering.Sprite sprite, float x, float y, float size)
     {
-        var p = ScreenKit.At(parent, name, x, y, size, size);
-        ScreenKit.Box(p, color, size / 2);
-        ScreenKit.Shade(p, GameColors.SoftShadow, 0, -14);
-        var ring = ScreenKit.At(p, name + "Ring", 0, 0, size * 1.5f, size * 0.22f);
-        ring.LocalRotation = -18;
-        ScreenKit.Box(ring, new Color(1, 1, 1, 0.55f), size * 0.11f, 0);
+        var o = ScreenKit.At(parent, name, x, y, size, size);
+        o.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
     }
 }

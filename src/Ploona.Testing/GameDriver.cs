@@ -109,14 +109,10 @@ public sealed class GameDriver : IDisposable
 
     // ------------------------------------------------------------ acting
     /// <summary>Presses and releases at the object's centre through the real input routing.</summary>
-    public void Tap(string name)
-    {
-        var p = Centre(Find(name));
-        Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Down, p));
-        Step();
-        Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Up, p));
-        Step();
-    }
+    public void Tap(string name) => TapAt(Centre(Find(name)));
+
+    /// <summary>Presses and releases at an object's centre (for objects whose names repeat, like lesson buttons).</summary>
+    public void Tap(ScreenObject target) => TapAt(Centre(target));
 
     /// <summary>Presses and releases at a screen point (pixels, y up).</summary>
     public void TapAt(Vector2 screenPoint)

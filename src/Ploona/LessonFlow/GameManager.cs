@@ -185,8 +185,19 @@ public sealed partial class GameManager : Behaviour
             yield break;
         }
         board.questionIndex = 0;
+        RestoreSharedButtons();
         board.CreateQuestions(questionArray, className, level);
         ShowLessonScreen();
+    }
+
+    /// <summary>
+    /// A board may shrink the shared check button and banner away while it plays (the addition board
+    /// does); every lesson starts with them back at full size.
+    /// </summary>
+    private void RestoreSharedButtons()
+    {
+        checkButton.LocalScale = Vector3.One;
+        rightButton.LocalScale = Vector3.One;
     }
 
     private void ShowLessonScreen()
@@ -291,6 +302,7 @@ public sealed partial class GameManager : Behaviour
         // found when the lesson started stay, so its end still refreshes their stars and locks.
         var found = ActiveLessonButtons();
         if (found.Length > 0) levelButtons = found;
+        RestoreSharedButtons();
         if (mathOperation != null)
         {
             mathOperation.questionIndex = 0;

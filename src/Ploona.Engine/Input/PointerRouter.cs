@@ -82,7 +82,7 @@ public sealed class PointerRouter
     private void Move(PointerInput e)
     {
         var d = current;
-        if (d == null || d.Button != e.Button && e.Button != PointerButton.Left) return;
+        if (d == null) return;
         d.Delta = e.Position - d.Position;
         d.Position = e.Position;
         if (d.Delta == Vector2.Zero || d.PointerDrag == null) return;

@@ -1,0 +1,49 @@
+using Ploona.Tests.Support;
+using Xunit;
+
+namespace Ploona.Tests.Recognition;
+
+/// <summary>Digits written into a real answer cell through the game's input, read and checked.</summary>
+public class HandwritingTests
+{
+    private static void Settle(Ploona.Testing.GameDriver game, AnswerCellBoard board) =>
+        game.StepUntil(() => !board.cells[0].Pad.IsDrawing && !board.cells[0].Draw.HasLines && board.cells[0].Listener.compareRoutine is not { IsDone: false }, 3);
+
+    [Fact]
+    public void A_clear_seven_shows_7_and_asks_the_board_to_check()
+    {
+        using var dir = new TempDir();
+        var (game, board) = AnswerCellBoard.Start(dir.Path, 1, expected: 7);
+        using var _ = game;
+        game.Draw("testResult1Pad", Strokes.Seven);
+        Settle(game, board);
+        Assert.Equal("7", board.cells[0].txtResult.Text);
+        Assert.Equal(["7"], board.checkedAnswers);
+        Assert.True(board.cells[0].Listener.IsRight());
+    }
+
+    [Fact]
+    public void A_four_in_two_strokes_is_read_as_4()
+    {
+        using var dir = new TempDir();
+        var (game, board) = AnswerCellBoard.Start(dir.Path, 1, expected: 4);
+        using var _ = game;
+        game.Draw("testResult1Pad", Strokes.FourInTwoStrokes);
+        Settle(game, board);
+        Assert.Equal("4", board.cells[0].txtResult.Text);
+        Assert.Equal(["4"], board.checkedAnswers);
+    }
+
+    [Fact]
+    public void A_scribble_leaves_the_cell_empty_and_checks_nothing()
+    {
+        using var dir = new TempDir();
+        var (game, board) = AnswerCellBoard.Start(dir.Path, 1, expected: 5);
+        using var _ = game;
+        game.Draw("testResult1Pad", Strokes.Scribble);
+        Settle(game, board);
+        Assert.Equal("", board.cells[0].txtResult.Text);
+        Assert.Empty(board.checkedAnswers);
+        Assert.False(board.cells[0].Pad.IsDrawing);
+    }
+}

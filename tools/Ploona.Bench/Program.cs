@@ -12,6 +12,7 @@ switch (what)
         ok = StartupBench.Run();
         break;
     case "digits": ok = DigitNetworkBench.Run(); break;
+    case "handwriting": ok = HandwritingBench.Run(args.Skip(1).ToArray()); break;
     case "all":
         FrameBench.Run();
         ok = StartupBench.Run();

@@ -1,9 +1,9 @@
 using System.Collections;
+using Ploona.Boards;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
 using Ploona.LessonFlow;
-using Ploona.Testing;
 
 namespace Ploona.Shots;
 
@@ -17,9 +17,10 @@ internal sealed class ShotDirector : Behaviour
 
     private IEnumerator Walk()
     {
+        var rt = Owner.Runtime!;
         yield return new WaitSeconds(1.5);
         yield return Shot("01-title");
-        while (Owner.Runtime!.FindByName("titleScreen")!.ActiveInHierarchy) yield return null;
+        while (rt.FindByName("titleScreen")!.ActiveInHierarchy) yield return null;
         yield return new WaitSeconds(0.8);
         var select = CharacterSelectUI.instance!;
         if (select.characterSelectParent.ActiveInHierarchy)
@@ -27,54 +28,93 @@ internal sealed class ShotDirector : Behaviour
             yield return Shot("02-characters");
             select.NextCharacter_Click();
             yield return new WaitSeconds(0.6);
-            yield return Shot("02-characters-next");
             select.SelectCharacter();
             yield return new WaitSeconds(0.5);
         }
-        yield return Shot("02-level-list");
+        yield return Shot("03-level-list");
 
+        // Lesson 1 of the first group, opened from its planet.
         var gm = GameManager.instance;
-        var board = TestBoard.Add();
-        gm.CreateQuestions(new[] { new Question(4, 3), new Question(7, 5), new Question(6, 2) }, "BASIC_ADDITION_1", 1, "Basic Addition 1");
+        var first = rt.FindByName("BasicAddition1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        first.Button_Click();
         yield return new WaitSeconds(1.4);
-        yield return Shot("03-lesson-card");
-        yield return Ready(board, 0);
-        yield return new WaitSeconds(0.6);
-        yield return Shot("04-lesson");
-
-        board.Write("8");
-        yield return new WaitSeconds(0.6);
-        yield return Shot("05-wrong-answer");
-        gm.ContinueButton_Click();
-        yield return new WaitSeconds(0.9);
-        yield return Shot("06-correction");
-        gm.ContinueButtonStep2_Click();
-        yield return Ready(board, 1);
-
-        board.Write(board.currentResult.ToString());
-        yield return new WaitSeconds(0.35);
-        yield return Shot("07-praise");
-        yield return Ready(board, 2);
-
+        yield return Shot("04-lesson-card");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("05-lesson");
+        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult);
+        yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("06-praise");
+        yield return Ready(1);
         gm.PauseButton_Click();
         yield return new WaitSeconds(0.7);
-        yield return Shot("08-pause");
-        gm.UnpauseButton_Click();
-        yield return new WaitSeconds(0.3);
+        yield return Shot("07-pause");
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
 
-        board.Write(board.currentResult.ToString());
-        while (!gm.canvasPostMatch.Owner.ActiveInHierarchy) yield return null;
+        // A sum with a carry, answered wrong, then corrected.
+        gm.mathOperation = Addition.instance;
+        gm.CreateQuestions(new[] { new Question(85, 86), new Question(7, 5) }, "ADVANCED_ADDITION_3", 1, "Advanced addition 3");
+        yield return Ready(0);
+        yield return Pen.Write(rt, "canvas3Result1", 1);
+        yield return Pen.Write(rt, "canvas3Result2", 6);
+        yield return Pen.Write(rt, "canvas3Result3", 2);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        yield return new WaitSeconds(0.5);
+        yield return Shot("08-wrong-answer");
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("09-correction-carry");
+        gm.ContinueButtonStep2_Click();
+        yield return Ready(1);
+        yield return Pen.Write(rt, "canvas2Result1", 1);
+        yield return Pen.Write(rt, "canvas2Result2", 2);
+        yield return Until(() => gm.canvasPostMatch.Owner.ActiveInHierarchy, 8);
+        if (!gm.canvasPostMatch.Owner.ActiveInHierarchy)
+        {
+            DevLog.Write("the last answer was not read; leaving the lesson");
+            gm.QuitButtonConfirm_Click();
+        }
         yield return new WaitSeconds(2.4);
-        yield return Shot("09-star-show");
-        yield return new WaitSeconds(4);
-        yield return Shot("10-back-home");
+        yield return Shot("10-star-show");
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
+        yield return new WaitSeconds(1);
+        yield return Shot("11-back-home");
+
+        // A difference with a borrow, corrected.
+        gm.mathOperation = Subtraction.instance;
+        gm.CreateQuestions(new[] { new Question(53, 36) }, "BASIC_SUBTRACTION_2", 1, "Basic Subtraction 2");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("12-subtraction");
+        yield return Pen.Write(rt, "canvas2Result1", 2);
+        yield return Pen.Write(rt, "canvas2Result2", 3);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("13-correction-borrow");
         Done();
     }
 
-    private static IEnumerator Ready(TestBoard board, int question)
+    private static IEnumerator Ready(int question)
     {
-        while (board.questionIndex != question || !board.layout.ActiveInHierarchy || GameManager.instance.txtResult.RaycastTarget)
+        var giveUp = GameTime.Time + 12;
+        while (GameTime.Time < giveUp)
+        {
+            var board = GameManager.instance.mathOperation;
+            if (board != null && board.questionIndex == question && GameManager.instance.frontCanvas.Owner.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget)
+                yield break;
             yield return null;
+        }
+        DevLog.Write($"question {question} never came");
+    }
+
+    private static IEnumerator Until(Func<bool> condition, double seconds)
+    {
+        var giveUp = GameTime.Time + seconds;
+        while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
     private IEnumerator Shot(string name)

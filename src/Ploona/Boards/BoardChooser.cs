@@ -11,6 +11,8 @@ public static class BoardChooser
     {
         MathOperation? board = kind switch
         {
+            OperationKind.ADDITION => Addition.instance,
+            OperationKind.SUBCTRACTION => Subtraction.instance,
             _ => null,
         };
         if (board == null) DevLog.WriteOnce("board:" + kind, $"There is no board for {kind} lessons in this version");

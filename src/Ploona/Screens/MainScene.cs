@@ -41,6 +41,9 @@ public static class MainScene
             .Where(i => Catalogue.CatalogueOrder.Entries[i].kind is OperationKind.ADDITION or OperationKind.SUBCTRACTION);
         var (levelLayer, levelContent, characterLayer) = LevelScreen.Build(groups);
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
+        var boards = new ScreenObject("Boards", flow);
+        AdditionScreen.Build(gm.operationsParent, boards);
+        SubtractionScreen.Build(gm.operationsParent, boards);
         new ScreenObject("GameManager", flow).AddComponent(gm);
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Ploona.Engine.Maths;
+using Ploona.Engine.Rendering;
+using Ploona.Engine.Scene;
+using Ploona.Engine.Ui;
+
+namespace Ploona.Screens;
+
+/// <summary>The pieces of a written column sum: digits in columns, the operator, the rule under the operands.</summary>
+public static class BoardKit
+{
+    /// <summary>Column centres from the left: hundreds, tens, units.</summary>
+    public static readonly float[] Columns = { -170f, 0f, 170f };
+
+    public const float Row1 = 360f;
+    public const float Row2 = 150f;
+    public const float RuleY = 30f;
+    public const float AnswerY = -150f;
+    public const float MarkY = 490f;
+
+    public static readonly Color Ink = Color.FromHex("#2E2A5A");
+
+    private static FontAsset? Bold => Assets.GameAssets.Font("Andika-Bold.ttf");
+
+    /// <summary>A layout of a board: its own layer, hidden until a question needs it.</summary>
+    public static (ScreenObject root, Layer layer) Layout(ScreenObject parent, string name)
+    {
+        var o = new ScreenObject(name, parent).Stretch();
+        var layer = o.AddComponent(new Layer { SortingOrder = 9 });
+        o.SetActive(false);
+        return (o, layer);
+    }
+
+    public static Label Digit(ScreenObject layout, string name, float x, float y, float size = 200)
+    {
+        var o = ScreenKit.At(layout, name, x, y, 170, 230);
+        return ScreenKit.Text(o, "", size, Ink, font: Bold);
+    }
+
+    public static ScreenObject Sign(ScreenObject layout, string name, string text, float x, float y)
+    {
+        var o = ScreenKit.At(layout, name, x, y, 150, 230);
+        ScreenKit.Text(o, text, 190, Color.FromHex("#8C6CFF"), font: Bold);
+        return o;
+    }
+
+    /// <summary>The line under the operands, from the sign to the last column.</summary>
+    public static void Rule(ScreenObject layout, string name, float fromX, float toX)
+    {
+        var o = ScreenKit.At(layout, name, (fromX + toX) / 2, RuleY, toX - fromX, 14);
+        ScreenKit.Box(o, Ink, 7);
+    }
+
+    /// <summary>A small correction digit (a carry, a borrowed ten, a rewritten digit).</summary>
+    public static Label Mark(ScreenObject layout, string name, float x, float y, float size = 110)
+    {
+        var o = ScreenKit.At(layout, name, x, y, 120, 140);
+        return ScreenKit.Text(o, "", size, Ink, font: Bold);
+    }
+
+    /// <summary>A stroke through a digit of the first operand.</summary>
+    public static LineShape Strike(ScreenObject layout, string name, float x, float y)
+    {
+        var o = ScreenKit.At(layout, name, x, y, 150, 190);
+        var line = o.AddComponent(new LineShape { RelativeSize = true, Thickness = 14, Color = Ink });
+        line.Points.Add(new Vector2(0.12f, 0.12f));
+        line.Points.Add(new Vector2(0.88f, 0.88f));
+        return line;
+    }
+
+    /// <summary>"canvas1": one digit over another in the units column.</summary>
+    public static OneDigitLayout OneDigit(ScreenObject board, string sign)
+    {
+        var (root, layer) = Layout(board, "canvas1");
+        var num1 = Digit(root, "canvas1Num1", Columns[2], Row1);
+        var num2 = Digit(root, "canvas1Num2", Columns[2], Row2);
+        Sign(root, "canvas1Signal", sign, Columns[1], Row2);
+        Rule(root, "canvas1Rule", Columns[1] - 80, Columns[2] + 90);
+        return new OneDigitLayout(root, layer, num1, num2);
+    }
+
+    /// <summary>"canvas2": tens and units of both operands; the operator beside the second row in either of its places.</summary>
+    public static TwoDigitLayout TwoDigits(ScreenObject board, string sign)
+    {
+        var (root, layer) = Layout(board, "canvas2");
+        var layout = new TwoDigitLayout(root, layer,
+            Digit(root, "canvas2Num1A", Columns[1], Row1),
+            Digit(root, "canvas2Num1B", Columns[2], Row1),
+            Digit(root, "canvas2Num2A", Columns[1], Row2),
+            Digit(root, "canvas2Num2B", Columns[2], Row2),
+            Sign(root, "canvas2SignalSimple", sign, Columns[1], Row2),
+            Sign(root, "canvas2SignalComplex", sign, Columns[0], Row2));
+        Rule(root, "canvas2Rule", Columns[0] - 80, Columns[2] + 90);
+        return layout;
+    }
+
+    /// <summary>An answer cell under a column, its label and listener named after the layout ("canvas2Result1", "canvas2Listener1"; number 0 for a lone cell).</summary>
+    public static AnswerCellParts Cell(ScreenObject layout, int number, int column, int indexPosition)
+    {
+        var suffix = number == 0 ? "" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
+    }
+}

@@ -35,6 +35,24 @@ public class HandwritingTests
     }
 
     [Fact]
+    public void A_pause_between_the_strokes_of_a_four_shorter_than_the_readers_wait_still_makes_one_digit()
+    {
+        using var dir = new TempDir();
+        var (game, board) = AnswerCellBoard.Start(dir.Path, 1, expected: 4);
+        using var _ = game;
+        var cell = board.cells[0];
+        game.Draw("testResult1Pad", Strokes.FourInTwoStrokes[0]);
+        game.StepSeconds(cell.Draw.idleSeconds * 0.75);
+        Assert.Equal("", cell.Listener.gestureResult);
+        game.Draw("testResult1Pad", Strokes.FourInTwoStrokes[1]);
+        Assert.True(cell.Draw.IsReading);
+        Settle(game, board);
+        Assert.StartsWith("4", cell.Listener.gestureResult);
+        Assert.Equal("4", cell.txtResult.Text);
+        Assert.Equal(["4"], board.checkedAnswers);
+    }
+
+    [Fact]
     public void A_scribble_leaves_the_cell_empty_and_checks_nothing()
     {
         using var dir = new TempDir();

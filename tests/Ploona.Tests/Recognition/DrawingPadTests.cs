@@ -98,6 +98,20 @@ public class DrawingPadTests
         Assert.Single(w.Casts);
     }
 
+    [Fact]
+    public void Touching_a_tutorial_pad_tells_the_guide_once_per_touch()
+    {
+        using var w = new PadWorld();
+        var touches = 0;
+        w.Pad.TutorialTouched += () => touches++;
+        w.Tap(V(0, 0));
+        Assert.Equal(0, touches);
+        w.Pad.isTutorial = true;
+        w.Tap(V(0, 0));
+        w.Tap(V(0.2f, 0));
+        Assert.Equal(2, touches);
+    }
+
     public static TheoryData<bool, float, float> ThresholdWrites => new()
     {
         { false, 0.3f, GlyphDrawInput.StrokeMatcherThreshold },

@@ -26,21 +26,27 @@ public static class HandwritingBench
     /// <summary>Prints every drawing the cell did not read right, with its readings.</summary>
     public static bool Verbose { get; set; }
 
-    /// <summary>Arguments: the number of drawings per digit (200), and -v to list every miss.</summary>
+    /// <summary>Arguments: the number of drawings per digit (200), and -v to list every miss. Runs with the digit network, then without it.</summary>
     public static bool Run(string[] args)
     {
         Verbose = args.Contains("-v");
         var counts = args.Where(a => int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)).ToArray();
-        return Run(counts.Length > 0 ? int.Parse(counts[0], CultureInfo.InvariantCulture) : 200);
+        var perDigit = counts.Length > 0 ? int.Parse(counts[0], CultureInfo.InvariantCulture) : 200;
+        Console.WriteLine("handwriting with the digit network:");
+        var on = Run(perDigit, network: true);
+        Console.WriteLine("handwriting without the digit network (first-stage readings only):");
+        return Run(perDigit, network: false) && on;
     }
 
-    public static bool Run(int perDigit)
+    public static bool Run(int perDigit, bool network = true)
     {
         DevLog.ToConsole = false;
         var dir = Path.Combine(Path.GetTempPath(), "ploona-bench-hand-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var game = GameDriver.Start(dir);
+            // Without a model the cells keep what the templates and gestures read.
+            if (!network && MnistRecognizer.instance != null) MnistRecognizer.instance.modelAsset = Path.Combine(dir, "no-model.onnx");
             if (!game.StepUntil(() => !game.IsShown("titleScreen"), 15))
             {
                 Console.WriteLine("handwriting: the title never gave way");

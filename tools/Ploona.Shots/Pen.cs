@@ -15,7 +15,8 @@ internal static class Pen
     /// <summary>Draws a digit in plain handwriting into the pad of the cell whose label has this name.</summary>
     public static IEnumerator Write(EngineRuntime runtime, string cellLabel, int digit)
     {
-        var pad = runtime.FindByName(cellLabel + "Pad");
+        // Both boards have cells of the same names: the one on screen is meant.
+        var pad = runtime.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(o => o.Name == cellLabel + "Pad" && o.ActiveInHierarchy);
         if (pad == null) yield break;
         var strokes = DigitStrokes.Generate(digit, DigitStyles.OneStrokeFor(digit).FirstOrDefault(DigitStyles.For(digit)[0]), new Random(digit), GeneratorOptions.Clean);
         foreach (var stroke in strokes)
@@ -32,5 +33,7 @@ internal static class Pen
             runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Up, pts[^1]));
             yield return null;
         }
+        // A child lifts the pen for a moment before the next cell.
+        yield return new Engine.Timing.WaitSeconds(0.8);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Ploona.Engine.Platform;
 
 namespace Ploona.Recognition;
 
@@ -11,21 +10,7 @@ namespace Ploona.Recognition;
 public static class GlyphSetFile
 {
     /// <summary>The set stored at <paramref name="path"/>; null, with a line in the development log, when it is missing or damaged.</summary>
-    public static GlyphSet? Load(string path)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            return ReadSet(doc.RootElement);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidOperationException or FormatException or KeyNotFoundException
-                                      or IndexOutOfRangeException)
-        {
-            DevLog.Write($"glyph set {path} not loaded: {e.Message}");
-            return null;
-        }
-    }
+    public static GlyphSet? Load(string path) => PolylineJson.Load(path, "glyph set", ReadSet);
 
     public static void Save(GlyphSet set, string path)
     {
@@ -38,20 +23,8 @@ public static class GlyphSetFile
         {
             w.WriteStartObject();
             w.WriteString("name", glyph.name);
-            w.WriteStartArray("strokes");
-            foreach (var stroke in glyph)
-            {
-                w.WriteStartArray();
-                foreach (var p in stroke)
-                {
-                    w.WriteStartArray();
-                    w.WriteNumberValue(p.X);
-                    w.WriteNumberValue(p.Y);
-                    w.WriteEndArray();
-                }
-                w.WriteEndArray();
-            }
-            w.WriteEndArray();
+            w.WritePropertyName("strokes");
+            PolylineJson.WriteLines(w, glyph.Select(stroke => stroke.AsEnumerable()));
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -60,15 +33,11 @@ public static class GlyphSetFile
 
     private static GlyphSet ReadSet(JsonElement root) => new()
     {
-        name = NameOf(root),
+        name = PolylineJson.NameOf(root),
         glyphs = root.GetProperty("glyphs").EnumerateArray().Select(g => new Glyph
         {
-            name = NameOf(g),
-            strokes = g.GetProperty("strokes").EnumerateArray().Select(s => new Stroke(
-                s.EnumerateArray().Select(p => new Vector2(p[0].GetSingle(), p[1].GetSingle())).ToArray())).ToArray(),
+            name = PolylineJson.NameOf(g),
+            strokes = PolylineJson.ReadLines(g.GetProperty("strokes")).Select(points => new Stroke(points)).ToArray(),
         }).ToArray(),
     };
-
-    private static string NameOf(JsonElement e) =>
-        e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "";
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Ploona.Engine.Platform;
 
 namespace Ploona.Recognition.Gestures;
 
@@ -11,21 +10,7 @@ namespace Ploona.Recognition.Gestures;
 public static class GesturePatternFile
 {
     /// <summary>The set stored at <paramref name="path"/>; null, with a line in the development log, when it is missing or damaged.</summary>
-    public static GesturePatternSet? Load(string path)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            return Read(doc.RootElement);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidOperationException or FormatException or KeyNotFoundException
-                                      or IndexOutOfRangeException)
-        {
-            DevLog.Write($"gesture patterns {path} not loaded: {e.Message}");
-            return null;
-        }
-    }
+    public static GesturePatternSet? Load(string path) => PolylineJson.Load(path, "gesture patterns", Read);
 
     public static void Save(GesturePatternSet set, string path)
     {
@@ -44,20 +29,8 @@ public static class GesturePatternFile
             w.WriteStartObject();
             w.WriteString("id", p.id);
             if (p.partial) w.WriteBoolean("partial", true);
-            w.WriteStartArray("lines");
-            foreach (var line in p.lines)
-            {
-                w.WriteStartArray();
-                foreach (var q in line)
-                {
-                    w.WriteStartArray();
-                    w.WriteNumberValue(MathF.Round(q.X, 4));
-                    w.WriteNumberValue(MathF.Round(q.Y, 4));
-                    w.WriteEndArray();
-                }
-                w.WriteEndArray();
-            }
-            w.WriteEndArray();
+            w.WritePropertyName("lines");
+            PolylineJson.WriteLines(w, p.lines, decimals: 4);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -68,13 +41,12 @@ public static class GesturePatternFile
     {
         var set = new GesturePatternSet
         {
-            name = root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : "",
+            name = PolylineJson.NameOf(root),
             patterns = root.GetProperty("patterns").EnumerateArray().Select(p => new GesturePattern
             {
                 id = p.GetProperty("id").GetString() ?? "",
                 partial = p.TryGetProperty("partial", out var part) && part.ValueKind == JsonValueKind.True,
-                lines = p.GetProperty("lines").EnumerateArray().Select(l =>
-                    l.EnumerateArray().Select(q => new Vector2(q[0].GetSingle(), q[1].GetSingle())).ToArray()).ToArray(),
+                lines = PolylineJson.ReadLines(p.GetProperty("lines")),
             }).ToArray(),
         };
         if (root.TryGetProperty("pointCount", out var pc)) set.pointCount = pc.GetInt32();

@@ -44,6 +44,8 @@ public sealed class Addition : CommonBoard
 
     protected override IEnumerable<AnswerPads> Pads => new[] { canvas1Draw, canvas2Draw, canvas3Draw };
 
+    protected override IEnumerable<Layer> Layouts => new[] { canvas1, canvas2, canvas3 };
+
     protected override void Awake() => instance = this;
 
     public override void CreateQuestion()
@@ -174,13 +176,6 @@ public sealed class Addition : CommonBoard
             default: return;
         }
         Verdict(right);
-    }
-
-    public override void DisableAllCanvas()
-    {
-        canvas1.Owner.SetActive(false);
-        canvas2.Owner.SetActive(false);
-        canvas3.Owner.SetActive(false);
     }
 
     public void FadeInCorrectionMarks() =>

@@ -19,6 +19,14 @@ public abstract class CommonBoard : MathOperation
     /// <summary>The drawing pads of every layout of the board.</summary>
     protected abstract IEnumerable<AnswerPads> Pads { get; }
 
+    /// <summary>Every layout of the board.</summary>
+    protected abstract IEnumerable<Layer> Layouts { get; }
+
+    public override void DisableAllCanvas()
+    {
+        foreach (var layout in Layouts) layout.Owner.SetActive(false);
+    }
+
     protected static GameManager Controller => GameManager.instance;
 
     protected static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -59,6 +59,8 @@ public sealed class Subtraction : CommonBoard
 
     protected override IEnumerable<AnswerPads> Pads => new[] { canvas1Draw, canvas2Draw, canvas3Draw };
 
+    protected override IEnumerable<Layer> Layouts => new[] { canvas1, canvas2, canvas3 };
+
     private Graphic[] Marks => new Graphic[] { canvas2Up, canvas2Dash, canvas2Draft, up1, up2, dash1, dash2, dash10, draft1, draft2, upDraft1 };
 
     protected override void Awake() => instance = this;
@@ -218,13 +220,6 @@ public sealed class Subtraction : CommonBoard
         }
         else return;
         Verdict(right);
-    }
-
-    public override void DisableAllCanvas()
-    {
-        canvas1.Owner.SetActive(false);
-        canvas2.Owner.SetActive(false);
-        canvas3.Owner.SetActive(false);
     }
 
     public void FadeInCorrectionMarks() =>

@@ -11,14 +11,20 @@ switch (what)
     case "startup":
         ok = StartupBench.Run();
         break;
-    case "digits": ok = DigitNetworkBench.Run(); break;
-    case "handwriting": ok = HandwritingBench.Run(args.Skip(1).ToArray()); break;
+    case "digits":
+        ok = DigitNetworkBench.Run();
+        break;
+    case "handwriting":
+        ok = HandwritingBench.Run(args.Skip(1).ToArray());
+        break;
     case "all":
         FrameBench.Run();
         ok = StartupBench.Run();
+        ok &= DigitNetworkBench.Run();
+        ok &= HandwritingBench.Run(new[] { "100" });
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [drawings per digit] [-v]]");
         return 2;
 }
 return ok ? 0 : 1;

@@ -167,7 +167,7 @@ public static class LevelScreen
         var parent = ScreenKit.Fill(layer, "characterSelectParent");
         parent.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("select-sky", Color.FromHex("#A8E6CF"), Color.FromHex("#8FD8FF")), RaycastTarget = true });
         var title = ScreenKit.At(parent, "title", 0, 760, 1000, 160);
-        var titleLabel = ScreenKit.Text(title, "", 104, Color.White, font: Bold);
+        var titleLabel = ScreenKit.Text(title, "", 104, GameColors.Ink, font: Bold);
         ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -8);
         title.AddComponent(new Translate { term = TextKey.SELECT_THE_CHARACTER });
         title.AddComponent(new TextAnimation());

@@ -119,7 +119,7 @@ public static class MainScene
         Sprite(layer, "titlePlanetSmall", GameArt.Planet(1), 340, 760, 190);
         Sprite(layer, "titlePlanetFar", GameArt.Planet(4), 380, 420, 120);
         Sprite(layer, "titleSun", GameArt.Icon("sun"), -380, 250, 150);
-        Sprite(layer, "titleCloud", GameArt.Icon("cloud"), 300, 110, 260);
+        Sprite(layer, "titleCloud", GameArt.Icon("cloud"), 300, -230, 240);
         Sprite(layer, "titleSparkle", GameArt.Icon("sparkle"), -120, 880, 90);
 
         var title = ScreenKit.At(layer, "titleText", 0, 330, 1000, 300);

@@ -6,7 +6,7 @@ namespace Ploona.Boards;
 /// <summary>Which board instance plays a kind of lesson, and how far the drawing input is moved for it.</summary>
 public static class BoardChooser
 {
-    /// <summary>The board for a kind (division kinds by the stored layout: 1 US, 2 BR); none when the game has no such board.</summary>
+    /// <summary>The board for a kind (division kinds will pick theirs by the stored layout: 1 US, 2 BR); none when the game has no such board.</summary>
     public static MathOperation? For(OperationKind kind, int divisionType)
     {
         MathOperation? board = kind switch
@@ -16,7 +16,6 @@ public static class BoardChooser
             _ => null,
         };
         if (board == null) DevLog.WriteOnce("board:" + kind, $"There is no board for {kind} lessons in this version");
-        _ = divisionType;
         return board;
     }
 

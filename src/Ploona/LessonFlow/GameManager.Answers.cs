@@ -41,9 +41,7 @@ public sealed partial class GameManager
         ResetDrawReference();
         yield return WaitEndOfFrame.Instance;
         rightButton.SetActive(false);
-        feedbackBackground.Owner.SetActive(false);
-        feedbackRight.Owner.SetActive(false);
-        feedbackWrong.Owner.SetActive(false);
+        HideFeedback();
         board.questionIndex++;
         board.CreateQuestion();
         yield return new WaitSeconds(1);
@@ -181,13 +179,19 @@ public sealed partial class GameManager
         ResetDrawReference();
         yield return WaitEndOfFrame.Instance;
         disabledContinue.SetActive(false);
-        feedbackBackground.Owner.SetActive(false);
-        feedbackRight.Owner.SetActive(false);
-        feedbackWrong.Owner.SetActive(false);
+        HideFeedback();
         board.questionIndex++;
         board.CreateQuestion();
         yield return new WaitSeconds(1.1);
         SetCheckButtonX(0);
+    }
+
+    /// <summary>The praise or wrong-answer label and the darkening behind it go.</summary>
+    private void HideFeedback()
+    {
+        feedbackBackground.Owner.SetActive(false);
+        feedbackRight.Owner.SetActive(false);
+        feedbackWrong.Owner.SetActive(false);
     }
 
     private void SetCheckButtonX(float x) => checkButton.AnchoredPosition = new Vector2(x, checkButton.AnchoredPosition.Y);

@@ -363,9 +363,7 @@ public sealed partial class GameManager : Behaviour
         wrongFeedbackShowing = false;
         txtResult.RaycastTarget = false;
         rightButton.SetActive(false);
-        feedbackBackground.Owner.SetActive(false);
-        feedbackRight.Owner.SetActive(false);
-        feedbackWrong.Owner.SetActive(false);
+        HideFeedback();
         SetCheckButtonX(0);
     }
 

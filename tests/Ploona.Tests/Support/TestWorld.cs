@@ -1,4 +1,5 @@
 using Ploona.Engine.Audio;
+using Ploona.Testing.Fakes;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;

@@ -1,7 +1,8 @@
+using Ploona.Desktop;
 using Ploona.Engine.Platform;
 using Xunit;
 
-namespace Ploona.Tests.Speech;
+namespace Ploona.Desktop.Tests.Speech;
 
 public class EspeakVoicesTests
 {

@@ -1,11 +1,13 @@
+using Ploona.Testing;
 using Ploona.Engine.Audio;
 using Ploona.Engine.Hosting;
+using Ploona.Desktop;
+using Ploona.Desktop.Tests.Support;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Timing;
-using Ploona.Tests.Support;
 using Xunit;
 
-namespace Ploona.Tests.Speech;
+namespace Ploona.Desktop.Tests.Speech;
 
 public class EspeakSpeechEngineTests
 {

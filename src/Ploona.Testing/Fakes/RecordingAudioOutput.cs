@@ -1,6 +1,9 @@
 using Ploona.Engine.Timing;
 
-namespace Ploona.Engine.Audio;
+using Ploona.Engine.Audio;
+using Ploona.Testing.Fakes;
+
+namespace Ploona.Testing.Fakes;
 
 /// <summary>Keeps a list of every sound started (and passes it on to another output, silent by default).</summary>
 public sealed class RecordingAudioOutput : IAudioOutput

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Ploona.Engine.Platform;
+using Ploona.Engine.Platform;
+
+namespace Ploona.Desktop;
 
 /// <summary>Which espeak-ng voice speaks a language and country, and which voices espeak-ng has.</summary>
 public static class EspeakVoices

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Ploona.Engine.Platform;
+using Ploona.Engine.Platform;
+
+namespace Ploona.Desktop;
 
 /// <summary>Starting and ending espeak-ng processes: arguments as a list (never through a shell), ends by our own handle.</summary>
 public static class EspeakProcess

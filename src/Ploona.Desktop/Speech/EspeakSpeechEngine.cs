@@ -4,7 +4,9 @@ using Ploona.Engine.Audio;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Timing;
 
-namespace Ploona.Engine.Platform;
+using Ploona.Engine.Platform;
+
+namespace Ploona.Desktop;
 
 /// <summary>
 /// Speech on the desktop through espeak-ng: each utterance is one espeak-ng process whose WAV output

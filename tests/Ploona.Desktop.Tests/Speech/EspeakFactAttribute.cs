@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace Ploona.Tests.Speech;
+namespace Ploona.Desktop.Tests.Speech;
 
 /// <summary>A test that needs the real espeak-ng (CI installs it); skipped on machines without it.</summary>
 public sealed class EspeakFactAttribute : FactAttribute

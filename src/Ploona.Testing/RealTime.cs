@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Ploona.Tests.Speech;
+namespace Ploona.Testing;
 
 /// <summary>Steps frames until something done on another thread shows, within a generous wall-clock bound.</summary>
 public static class RealTime

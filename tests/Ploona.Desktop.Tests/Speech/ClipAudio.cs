@@ -1,6 +1,6 @@
 using Ploona.Engine.Audio;
 
-namespace Ploona.Tests.Speech;
+namespace Ploona.Desktop.Tests.Speech;
 
 /// <summary>A sound output that keeps every clip it was given and whether each was stopped.</summary>
 public sealed class ClipAudio : IAudioOutput

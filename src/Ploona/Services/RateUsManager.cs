@@ -1,13 +1,12 @@
 using Ploona.Engine.Scene;
+using Ploona.LessonFlow;
 
 namespace Ploona.Services;
 
 /// <summary>Decides when to ask for a rating. Until the rating dialog is in the game, it never asks.</summary>
-public sealed class RateUsManager : Behaviour
+public sealed class RateUsManager : Singleton<RateUsManager>
 {
-    public static RateUsManager? instance;
-
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     public bool GetShowRateUs() => false;
 

@@ -39,7 +39,7 @@ public static class MainScene
         // The level list holds the groups whose boards are in the game: addition and subtraction.
         var groups = Enumerable.Range(0, Catalogue.CatalogueOrder.Count)
             .Where(i => Catalogue.CatalogueOrder.Entries[i].kind is OperationKind.ADDITION or OperationKind.SUBCTRACTION);
-        var (levelLayer, levelContent, characterLayer) = LevelScreen.Build(groups);
+        var (levelLayer, levelContent, characterLayer, settingsLayer) = LevelScreen.Build(groups);
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
         var boards = new ScreenObject("Boards", flow);
         AdditionScreen.Build(gm.operationsParent, boards);
@@ -48,6 +48,7 @@ public static class MainScene
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
         runtime.AddRoot(characterLayer);
+        runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(TitlePlaceholder());
         foreach (var layer in ajust) runtime.AddRoot(layer);

@@ -95,7 +95,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Longest a sequence waits for speech to end before it goes on anyway.</summary>
     public const float SpeechWaitLimit = 10f;
 
-    private PlatformServices Services => (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+    private PlatformServices Services => World!.Services;
 
     /// <summary>The desktop edition runs as on a device; the development environment is the --dev switch.</summary>
     private bool OnDevice => !Services.IsDevelopment;
@@ -105,7 +105,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         SetLevelListPosition(-PlayerprefsManager.instance.GetLevelSelectPosition());
-        GameTime.TargetFrameRate = 90;
+        if (World is { } world) world.TargetFrameRate = 90;
     }
 
     protected override void Update()

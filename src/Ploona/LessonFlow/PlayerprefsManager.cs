@@ -11,7 +11,7 @@ namespace Ploona.LessonFlow;
 /// </summary>
 public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
 {
-    private PrefsStore Store => (Owner?.Runtime ?? EngineRuntime.Current)!.Prefs;
+    private PrefsStore Store => World!.Prefs;
 
     protected override void InitializeSingleton() { }
 

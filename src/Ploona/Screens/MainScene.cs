@@ -6,6 +6,7 @@ using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 using Ploona.Recognition;
+using Ploona.Recognition.Gestures;
 using Ploona.Services;
 using Ploona.Speech;
 
@@ -35,6 +36,10 @@ public static class MainScene
         // The digit picture's line: off every layer, so it is read but never drawn on screen.
         var line = new ScreenObject("line", reader).AddComponent(new LineShape { Thickness = 8, RelativeSize = true });
         reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent), lineRenderer = line });
+        // The holders of the gesture reader; every cell's line detector shares the same one.
+        var gestures = new ScreenObject("Recognizers", flow);
+        new ScreenObject("RecognizerMaster", gestures).AddComponent(new RecognizerMaster { recognizer = GestureAssets.LoadDefault() });
+        new ScreenObject("RecognizerOneMaster", gestures).AddComponent(new RecognizerOneMaster { recognizer = GestureAssets.LoadDefault() });
 
         // The level list holds the groups whose boards are in the game: addition and subtraction.
         var groups = Enumerable.Range(0, Catalogue.CatalogueOrder.Count)
@@ -50,7 +55,7 @@ public static class MainScene
         runtime.AddRoot(characterLayer);
         runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
-        runtime.AddRoot(TitlePlaceholder());
+        runtime.AddRoot(TitleScreenLayer());
         foreach (var layer in ajust) runtime.AddRoot(layer);
     }
 
@@ -99,8 +104,8 @@ public static class MainScene
         return layers;
     }
 
-    /// <summary>The title, shown over everything while the game starts.</summary>
-    private static ScreenObject TitlePlaceholder()
+    /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
+    private static ScreenObject TitleScreenLayer()
     {
         var layer = ScreenKit.Layer("titleCanvas", 50);
         var title = ScreenKit.Fill(layer, "titleScreen");

@@ -367,6 +367,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void SetLevelListPosition(float y)
     {
+        // A stored position can be anything a hand edit left: the list only ever shows a place inside it.
+        var scroll = levelSelectContent.Parent?.GetComponent<ScrollArea>();
+        y = scroll != null ? scroll.ClampedPosition(y) : float.IsFinite(y) ? y : 0;
         var p = levelSelectContent.LocalPosition;
         levelSelectContent.LocalPosition = new Vector3(p.X, y, 0);
     }

@@ -129,8 +129,8 @@ public static class SettingsScreen
     private static ScreenObject DivisionPanel(ScreenObject layer, SettingsManager settings)
     {
         var panel = Backdrop(layer, "divisionScreen", Color.FromHex("#A8E6CF"), Color.FromHex("#8FD8FF"));
-        var question = ScreenKit.At(panel, "divisionScreenQuestion", 0, 720, 1000, 300);
-        settings.divisionScreenQuestion = ScreenKit.Text(question, "", 84, GameColors.Ink, font: Bold);
+        var question = ScreenKit.At(panel, "divisionScreenQuestion", 0, 680, 1000, 300);
+        settings.divisionScreenQuestion = ScreenKit.Text(question, "", 96, GameColors.Ink, font: Bold);
 
         void Choice(string name, string layout, float y, string handler)
         {
@@ -139,10 +139,10 @@ public static class SettingsScreen
             var pill = ScreenKit.At(card, name + "Pill", 290, 0, 300, 130);
             ScreenKit.Box(pill, GameColors.GrapeShade, 65);
             var caption = ScreenKit.Fill(pill, name + "Label", 10);
-            Caption(caption, TextKey.LIKE_THIS, 52, Color.White, upper: true);
+            Caption(caption, TextKey.LIKE_THIS, 60, Color.White, upper: true);
         }
-        Choice("divisionUsSettings", "us", 230, nameof(SettingsManager.DivisionUSASettings_Click));
-        Choice("divisionBrSettings", "br", -410, nameof(SettingsManager.DivisionBRSettings_Click));
+        Choice("divisionUsSettings", "us", 170, nameof(SettingsManager.DivisionUSASettings_Click));
+        Choice("divisionBrSettings", "br", -460, nameof(SettingsManager.DivisionBRSettings_Click));
         return panel;
     }
 }

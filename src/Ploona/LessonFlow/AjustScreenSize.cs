@@ -12,10 +12,8 @@ namespace Ploona.LessonFlow;
 /// towards matching the reference width, a step per frame, until its reference rectangle is wholly on
 /// screen. The title screen waits until all seven are done.
 /// </summary>
-public sealed class AjustScreenSize : Behaviour
+public sealed class AjustScreenSize : Singleton<AjustScreenSize>
 {
-    public static AjustScreenSize instance = null!;
-
     public ScreenObject canvas3BasicAdditionRectTransform = null!;
     public LayerScaler[] canvas3BasicAdditionScalers = Array.Empty<LayerScaler>();
     public Layer[] canvas3BasicAdditionCanvas = Array.Empty<Layer>();
@@ -50,7 +48,7 @@ public sealed class AjustScreenSize : Behaviour
     /// <summary>Blend taken off per frame while a layout does not fit.</summary>
     private const float BlendStep = 0.01f;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

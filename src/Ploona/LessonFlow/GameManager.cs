@@ -21,10 +21,8 @@ namespace Ploona.LessonFlow;
 /// drives the board every frame, reacts to right and wrong answers, and at the end stores the stars
 /// and progress, shows the star show and returns to the level list.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Singleton<GameManager>
 {
-    public static GameManager instance = null!;
-
     public bool inTutorial;
     public Layer[] topCanvas = Array.Empty<Layer>();
     public ScreenObject topCanvasTop = null!;
@@ -102,7 +100,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The desktop edition runs as on a device; the development environment is the --dev switch.</summary>
     private bool OnDevice => !Services.IsDevelopment;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

@@ -100,4 +100,22 @@ public static class BoardKit
         var suffix = number == 0 ? "" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
     }
+
+    /// <summary>A row of operand digits over the given columns, named prefix + "A", "B", "C"… from the left.</summary>
+    public static Label[] DigitRow(ScreenObject layout, string prefix, float y, IReadOnlyList<float> columns, float size = 200) =>
+        columns.Select((x, i) => Digit(layout, prefix + (char)('A' + i), x, y, size)).ToArray();
+
+    /// <summary>
+    /// A row of answer cells under the given columns of <see cref="Columns"/>, numbered 1… from the left
+    /// ("canvas3Result1") and expecting the answer's digits in that order.
+    /// </summary>
+    public static AnswerCellParts[] CellRow(ScreenObject layout, params int[] columns) =>
+        columns.Select((c, i) => Cell(layout, i + 1, c, i)).ToArray();
+
+    /// <summary>Names an answer cell's object after the board field that holds it.</summary>
+    public static AnswerCellParts Named(AnswerCellParts parts, string name)
+    {
+        parts.Cell.Name = name;
+        return parts;
+    }
 }

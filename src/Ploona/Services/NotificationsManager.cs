@@ -30,8 +30,12 @@ public sealed class NotificationsManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    // Taken at start: while the game quits, single instances are no longer handed out.
+    private PlayerprefsManager prefs = null!;
+
     protected override void Start()
     {
+        prefs = PlayerprefsManager.instance;
         Call("register the reminder channel", n => n.RegisterChannel(Channel));
         StartRoutine(Opening());
     }
@@ -53,8 +57,7 @@ public sealed class NotificationsManager : Behaviour
     public void ScheduleReminders()
     {
         CancelAll();
-        var prefs = PlayerprefsManager.instance;
-        if (!prefs.GetNotificationsEnabled()) return;
+        if (prefs == null || !prefs.GetNotificationsEnabled()) return;
         var text = Texts.instance.GetTextNormal(TextKey.MATH_TIME);
         var now = Services.LocalNow();
         foreach (var (slot, days) in Slots)

@@ -16,9 +16,8 @@ namespace Ploona.Services;
 /// player has given four or five stars, the system's review flow. A prompt is due when enough lessons
 /// were finished since the last one and the next prompt time has passed.
 /// </summary>
-public sealed class RateUsManager : Behaviour
+public sealed class RateUsManager : Singleton<RateUsManager>
 {
-    public static RateUsManager? instance;
 
     /// <summary>The store page of the game; hosts without a store open the game's web page instead.</summary>
     public const string StoreLink = "market://details?id=run.kestrova.ploona";
@@ -57,7 +56,7 @@ public sealed class RateUsManager : Behaviour
     // The prompt time is kept in the settings store under its own key, next to the player's settings.
     private Engine.Storage.PrefsStore Store => (Owner.Runtime ?? EngineRuntime.Current)!.Prefs;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {
@@ -83,7 +82,11 @@ public sealed class RateUsManager : Behaviour
         else nextPromptTime = LoadNextPromptTime(Now);
     }
 
-    protected override void OnApplicationQuit() => SaveNextPromptTime();
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        SaveNextPromptTime();
+    }
 
     public bool GetShowRateUs()
     {

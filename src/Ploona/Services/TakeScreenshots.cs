@@ -6,10 +6,8 @@ using Ploona.LessonFlow;
 namespace Ploona.Services;
 
 /// <summary>Keeps the picture the share button sends: a copy of the next drawn frame when asked (the title screen asks once).</summary>
-public sealed class TakeScreenshots : Behaviour
+public sealed class TakeScreenshots : Singleton<TakeScreenshots>
 {
-    public static TakeScreenshots? instance;
-
     /// <summary>The picture's long side (its height) in pixels.</summary>
     public int width = 1024;
 
@@ -19,7 +17,7 @@ public sealed class TakeScreenshots : Behaviour
     /// <summary>Copy the next drawn frame into the picture.</summary>
     public bool takeShot;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

@@ -454,7 +454,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void ButtonShare_Click()
     {
         StartRoutine(ShareSequence());
-        AnalyticsManager.instance?.ContentShared();
     }
 
     private IEnumerator ShareSequence()
@@ -481,7 +480,12 @@ public sealed partial class GameManager : Singleton<GameManager>
             }
         }
         if (services.Share == null) { PlatformServices.Missing("Sharing"); yield break; }
-        if (!services.Share.Share(text, path)) DevLog.Write("Nothing on this machine could take the shared picture or text");
+        bool taken;
+        try { taken = services.Share.Share(text, path); }
+        catch (Exception e) { DevLog.Write($"Sharing failed: {e.Message}"); taken = false; }
+        // Only a share that something took counts as shared.
+        if (taken) AnalyticsManager.instance?.ContentShared();
+        else DevLog.Write("Nothing on this machine could take the shared picture or text");
     }
 
     /// <summary>The development key A saves what the screen shows as "testez.png" in the game's data folder.</summary>

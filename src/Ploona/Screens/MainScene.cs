@@ -28,7 +28,9 @@ public static class MainScene
         var gm = new GameManager();
         flow.AddComponent(new FeedbackManager());
         flow.AddComponent(new AnalyticsManager());
-        flow.AddComponent(new RateUsManager());
+        flow.AddComponent(new RemoteParameters());
+        flow.AddComponent(new NotificationsManager());
+        var rateUs = flow.AddComponent(new RateUsManager());
         flow.AddComponent(new TakeScreenshots());
         var reader = new ScreenObject("MnistRecognizer", flow);
         var drawParent = new ScreenObject("drawParent", reader);
@@ -58,6 +60,7 @@ public static class MainScene
         runtime.AddRoot(characterLayer);
         runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
+        runtime.AddRoot(RateUsScreen.Build(rateUs));
         runtime.AddRoot(TitleScreenLayer());
         foreach (var layer in ajust) runtime.AddRoot(layer);
     }

@@ -1,9 +1,9 @@
 using System.IO.Compression;
 
-namespace Ploona.DigitTrainer;
+namespace Ploona.Handwriting;
 
-/// <summary>Writes a grey picture as PNG (for looking at the training pictures).</summary>
-internal static class PngFile
+/// <summary>Writes a grey picture as PNG (for looking at pictures and traced strokes).</summary>
+public static class PngFile
 {
     public static void WriteGrey(string path, byte[] pixels, int width, int height)
     {

@@ -14,4 +14,5 @@ internal sealed record DesktopPaths(string DataDirectory, string CacheDirectory,
     public string LogFile => Path.Combine(DataDirectory, "ploona.log");
     public string EventsFile => Path.Combine(DataDirectory, "events.jsonl");
     public string RemindersFile => Path.Combine(DataDirectory, "reminders.json");
+    public string RemoteConfigCacheFile => Path.Combine(DataDirectory, "remote-config.json");
 }

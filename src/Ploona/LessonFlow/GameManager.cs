@@ -367,6 +367,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void SetLevelListPosition(float y)
     {
+        // A stored position can be anything a hand edit left: the list only ever shows a place inside it.
+        var scroll = levelSelectContent.Parent?.GetComponent<ScrollArea>();
+        y = scroll != null ? scroll.ClampedPosition(y) : float.IsFinite(y) ? y : 0;
         var p = levelSelectContent.LocalPosition;
         levelSelectContent.LocalPosition = new Vector3(p.X, y, 0);
     }
@@ -451,7 +454,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void ButtonShare_Click()
     {
         StartRoutine(ShareSequence());
-        AnalyticsManager.instance?.ContentShared();
     }
 
     private IEnumerator ShareSequence()
@@ -478,7 +480,12 @@ public sealed partial class GameManager : Singleton<GameManager>
             }
         }
         if (services.Share == null) { PlatformServices.Missing("Sharing"); yield break; }
-        if (!services.Share.Share(text, path)) DevLog.Write("Nothing on this machine could take the shared picture or text");
+        bool taken;
+        try { taken = services.Share.Share(text, path); }
+        catch (Exception e) { DevLog.Write($"Sharing failed: {e.Message}"); taken = false; }
+        // Only a share that something took counts as shared.
+        if (taken) AnalyticsManager.instance?.ContentShared();
+        else DevLog.Write("Nothing on this machine could take the shared picture or text");
     }
 
     /// <summary>The development key A saves what the screen shows as "testez.png" in the game's data folder.</summary>

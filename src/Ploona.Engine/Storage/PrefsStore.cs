@@ -88,16 +88,8 @@ public sealed class PrefsStore
     /// <summary>The prefs.json this store reads and writes.</summary>
     public string FilePath { get; }
 
-    /// <summary>Where a user's data lives: $PLOONA_DATA_DIR, else $XDG_DATA_HOME/ploona, else ~/.local/share/ploona.</summary>
-    public static string DefaultDirectory()
-    {
-        string? own = Environment.GetEnvironmentVariable("PLOONA_DATA_DIR");
-        if (!string.IsNullOrEmpty(own)) return own;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "ploona");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "ploona");
-    }
+    /// <summary>Where a user's data lives (see <see cref="GameFolders"/>).</summary>
+    public static string DefaultDirectory() => GameFolders.Data();
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, out int v) ? v : defaultValue;
 

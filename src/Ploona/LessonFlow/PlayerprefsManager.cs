@@ -9,13 +9,11 @@ namespace Ploona.LessonFlow;
 /// getter reads the store and every setter writes it at once. Booleans are stored as 1 and 0, and only
 /// a stored 1 reads as true.
 /// </summary>
-public sealed class PlayerprefsManager : Behaviour
+public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
 {
-    public static PlayerprefsManager instance = null!;
+    private PrefsStore Store => World!.Prefs;
 
-    private PrefsStore Store => (Owner?.Runtime ?? EngineRuntime.Current)!.Prefs;
-
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     private bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
     private void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);

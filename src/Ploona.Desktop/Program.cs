@@ -24,6 +24,11 @@ internal static class Program
 
         var paths = DesktopPaths.FromEnvironment();
         DevLog.SetFile(paths.LogFile);
+        if (options.RemindIndex is { } reminder)
+        {
+            try { return ReminderCommand.Run(reminder, paths); }
+            finally { DevLog.SetFile(null); }
+        }
         DevLog.Write($"Ploona starting{(options.Dev ? " in development mode" : "")}; data in {paths.DataDirectory}");
         try
         {

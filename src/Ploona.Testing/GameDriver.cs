@@ -19,7 +19,7 @@ public sealed class GameDriver : IDisposable
     private readonly HeadlessHost host;
     private readonly RecordingAudioOutput audio;
 
-    private GameDriver(string dataDirectory, string locale, bool development, ManualClock? clock = null)
+    private GameDriver(string dataDirectory, string locale, bool development, int width = 540, int height = 960, ManualClock? clock = null)
     {
         if (clock != null) Clock = clock;
         Directory.CreateDirectory(dataDirectory);
@@ -50,14 +50,17 @@ public sealed class GameDriver : IDisposable
             IsDevelopment = development,
         };
         audio = new RecordingAudioOutput();
-        host = new HeadlessHost(new PloonaGame(), services, audio);
+        host = new HeadlessHost(new PloonaGame(), services, audio, width, height);
     }
 
     /// <summary>Starts the game on a data folder (made when missing) with a device language such as "en_US", "pt_BR" or "" for none.</summary>
     public static GameDriver Start(string dataDirectory, string locale = "en_US") => new(dataDirectory, locale, false);
 
+    /// <summary>Starts the game on a screen of the given size in pixels.</summary>
+    public static GameDriver StartSized(string dataDirectory, int width, int height, string locale = "en_US") => new(dataDirectory, locale, false, width, height);
+
     /// <summary>Starts the game with a clock of the test's own, shared between runs of one test.</summary>
-    public static GameDriver Start(string dataDirectory, string locale, ManualClock clock) => new(dataDirectory, locale, false, clock);
+    public static GameDriver Start(string dataDirectory, string locale, ManualClock clock) => new(dataDirectory, locale, false, clock: clock);
 
     /// <summary>Starts the game as the development environment runs it.</summary>
     public static GameDriver StartDevelopment(string dataDirectory, string locale = "en_US") => new(dataDirectory, locale, true);

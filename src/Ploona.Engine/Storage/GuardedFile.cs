@@ -54,13 +54,13 @@ public static class GuardedFile
             }
             catch (Exception e)
             {
-                problem = e is InvalidDataException ? e.Message : $"it does not hold what it should ({Describe(e)})";
+                problem = e is InvalidDataException ? e.Message : $"reading it failed ({Describe(e)})";
             }
         }
 
         if (!keepAside)
         {
-            DevLog.WriteOnce("damaged:" + path, $"{what}: {path} is damaged: {problem}; {goesOn}");
+            DevLog.WriteOnce("damaged:" + path, $"{what}: {path} could not be used: {problem}; {goesOn}");
             return new GuardedRead<T>(defaults(), FileReadOutcome.Damaged, null, problem);
         }
         string? aside = KeepAside(path, out string? whyNot);

@@ -48,6 +48,9 @@ public sealed class Addition : CommonBoard
 
     protected override void Awake() => instance = this;
 
+    // Addition is refreshed by the lesson controller alone.
+    protected override bool RefreshesItself => false;
+
     public override void CreateQuestion()
     {
         var gm = Controller;

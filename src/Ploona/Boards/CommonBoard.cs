@@ -28,6 +28,15 @@ public abstract class CommonBoard : MathOperation
         foreach (var layout in Layouts) layout.Owner.SetActive(false);
     }
 
+    /// <summary>Whether the board refreshes its own answer display each frame as well as through the controller.</summary>
+    protected virtual bool RefreshesItself => true;
+
+    // Only while the board plays: a board idle in the background must not touch the shared answer line and buttons.
+    protected override void Update()
+    {
+        if (RefreshesItself && GameManager.instance?.mathOperation == this) UpdateData();
+    }
+
     /// <summary>Shows one layout of the board and hides the others.</summary>
     protected void ShowOnly(Layer shown)
     {

@@ -65,9 +65,6 @@ public sealed class Subtraction : CommonBoard
 
     protected override void Awake() => instance = this;
 
-    // The board keeps its own answer display up to date as well.
-    protected override void Update() => UpdateData();
-
     public override void CreateQuestion()
     {
         var gm = Controller;

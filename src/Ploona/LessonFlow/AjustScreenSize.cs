@@ -3,7 +3,6 @@ using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
 using Ploona.Engine.Ui;
-using Ploona.Matching;
 
 namespace Ploona.LessonFlow;
 

@@ -95,7 +95,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Longest a sequence waits for speech to end before it goes on anyway.</summary>
     public const float SpeechWaitLimit = 10f;
 
-    private PlatformServices Services => (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+    private PlatformServices Services => World!.Services;
 
     /// <summary>The desktop edition runs as on a device; the development environment is the --dev switch.</summary>
     private bool OnDevice => !Services.IsDevelopment;
@@ -105,7 +105,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         SetLevelListPosition(-PlayerprefsManager.instance.GetLevelSelectPosition());
-        GameTime.TargetFrameRate = 90;
+        if (World is { } world) world.TargetFrameRate = 90;
     }
 
     protected override void Update()
@@ -367,6 +367,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void SetLevelListPosition(float y)
     {
+        // A stored position can be anything a hand edit left: the list only ever shows a place inside it.
+        var scroll = levelSelectContent.Parent?.GetComponent<ScrollArea>();
+        y = scroll != null ? scroll.ClampedPosition(y) : float.IsFinite(y) ? y : 0;
         var p = levelSelectContent.LocalPosition;
         levelSelectContent.LocalPosition = new Vector3(p.X, y, 0);
     }

@@ -11,7 +11,7 @@ namespace Ploona.LessonFlow;
 /// </summary>
 public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
 {
-    private PrefsStore Store => (Owner?.Runtime ?? EngineRuntime.Current)!.Prefs;
+    private PrefsStore Store => World!.Prefs;
 
     protected override void InitializeSingleton() { }
 
@@ -41,7 +41,8 @@ public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
     public void SetCurrentCharacter(int value) => Store.SetInt("CurrentCharacter", value);
 
     /// <summary>The highest open lesson of a group.</summary>
-    public int GetCurrentLevel(string className) => Store.GetInt(className + "_currentLevel", 1);
+    /// <remarks>Lesson 1 is always open: a stored number below 1 reads as 1.</remarks>
+    public int GetCurrentLevel(string className) => Math.Max(1, Store.GetInt(className + "_currentLevel", 1));
     public void SetCurrentLevel(string className, int level) => Store.SetInt(className + "_currentLevel", level);
 
     /// <summary>Best stars of a lesson, stored under the group name followed at once by the lesson number.</summary>
@@ -51,7 +52,12 @@ public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
     public void SetLevelStars(string className, int level, int stars) =>
         Store.SetInt(className + level.ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Clamp(stars, 1, 3));
 
-    public float GetLevelSelectPosition() => Store.GetFloat("levelSelectPosition");
+    /// <remarks>Always a finite number: a stored NaN reads as 0 and an infinity as the largest float of its sign.</remarks>
+    public float GetLevelSelectPosition()
+    {
+        var p = Store.GetFloat("levelSelectPosition");
+        return float.IsNaN(p) ? 0 : Math.Clamp(p, -float.MaxValue, float.MaxValue);
+    }
     public void SetLevelSelectPosition(float value) => Store.SetFloat("levelSelectPosition", value);
 
     public int GetTotalLessons() => Store.GetInt("totalLessons", 0);

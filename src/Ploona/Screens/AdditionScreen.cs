@@ -42,6 +42,8 @@ public static class AdditionScreen
         (a.canvas3Result1, a.canvas3Result2, a.canvas3Result3) = (cells3[0].txtResult, cells3[1].txtResult, cells3[2].txtResult);
         (a.canvas3Listener1, a.canvas3Listener2, a.canvas3Listener3) = (cells3[0].Listener, cells3[1].Listener, cells3[2].Listener);
         a.canvas3Draw = AnswerPads.For(c3, cells3);
+        BoardKit.FittingRect(c3, "canvas3BasicAdditionRectTransform", (cols[0] - 80 + cols[2] + 90) / 2, (BoardKit.MarkY + 70 + BoardKit.AnswerY - 115) / 2,
+            cols[2] + 90 - (cols[0] - 80), BoardKit.MarkY + 70 - (BoardKit.AnswerY - 115));
 
         new ScreenObject("AdditionBoard", boards).AddComponent(a);
         return a;

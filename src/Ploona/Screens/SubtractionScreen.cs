@@ -57,6 +57,8 @@ public static class SubtractionScreen
         (s.canvas3Result1, s.canvas3Result2, s.canvas3Result3) = (cells3[0].txtResult, cells3[1].txtResult, cells3[2].txtResult);
         (s.canvas3Listener1, s.canvas3Listener2, s.canvas3Listener3) = (cells3[0].Listener, cells3[1].Listener, cells3[2].Listener);
         s.canvas3Draw = AnswerPads.For(c3, cells3);
+        BoardKit.FittingRect(c3, "canvas3SubtractionRectTransform", (cols[0] - 230 + cols[2] + 90) / 2, (BoardKit.MarkY + 70 + BoardKit.AnswerY - 115) / 2,
+            cols[2] + 90 - (cols[0] - 230), BoardKit.MarkY + 70 - (BoardKit.AnswerY - 115));
 
         new ScreenObject("SubtractionBoard", boards).AddComponent(s);
         return s;

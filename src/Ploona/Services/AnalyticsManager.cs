@@ -27,7 +27,7 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 
     private void Send(string name, Dictionary<string, object> parameters)
     {
-        var services = (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+        var services = World!.Services;
         if (services.IsDevelopment || isDebug) return;
         if (services.Analytics == null) { PlatformServices.Missing("Analytics"); return; }
         try { services.Analytics.LogEvent(name, parameters); }

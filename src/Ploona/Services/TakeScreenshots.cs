@@ -21,7 +21,7 @@ public sealed class TakeScreenshots : Singleton<TakeScreenshots>
 
     protected override void Start()
     {
-        var rt = Owner.Runtime ?? EngineRuntime.Current!;
+        var rt = World!;
         var longSide = Math.Max(rt.ScreenWidth, rt.ScreenHeight);
         var shortSide = Math.Min(rt.ScreenWidth, rt.ScreenHeight);
         pictureWidth = (int)(width / ((float)longSide / shortSide));
@@ -32,7 +32,7 @@ public sealed class TakeScreenshots : Singleton<TakeScreenshots>
     {
         if (!takeShot) return;
         takeShot = false;
-        var capture = (Owner.Runtime ?? EngineRuntime.Current)!.Services.Capture;
+        var capture = World!.Services.Capture;
         if (capture == null) { PlatformServices.Missing("Screen capture"); return; }
         var picture = GameManager.instance.picture;
         capture.CaptureNextFrame((rgb, w, h) => picture?.CopyFrom(rgb, w, h));

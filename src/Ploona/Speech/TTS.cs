@@ -60,5 +60,5 @@ public sealed class TTS : Singleton<TTS>
 
     public void SpeechEnded(string text) => DevLog.Write($"SpeechEnded: {text}");
 
-    private bool InDevelopment => (Owner?.Runtime ?? EngineRuntime.Current)?.Services.IsDevelopment ?? true;
+    private bool InDevelopment => World?.Services.IsDevelopment ?? true;
 }

@@ -106,7 +106,7 @@ public sealed class GuardedFileTests : IDisposable
         Assert.Equal(-1, again.Value);
         Assert.Null(first.KeptAsideAt);
         Assert.Equal("not json", File.ReadAllText(File1));
-        Assert.Single(DevLog.Lines, l => l.Contains(File1));
+        Assert.Single(DevLog.Lines, l => l.Contains(File1) && l.Contains("could not be used"));
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "*.damaged-*"));
     }
 

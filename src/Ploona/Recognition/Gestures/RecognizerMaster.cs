@@ -3,7 +3,7 @@ using Ploona.LessonFlow;
 
 namespace Ploona.Recognition.Gestures;
 
-/// <summary>The scene's one holder of the digit gesture reader (the stored patterns, read once).</summary>
+/// <summary>The scene's holder of the digit gesture reader (the stored patterns, read once and shared with every cell).</summary>
 public sealed class RecognizerMaster : Singleton<RecognizerMaster>
 {
     public GestureRecognizer? recognizer;

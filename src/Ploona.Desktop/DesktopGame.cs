@@ -83,9 +83,11 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        var settings = DesktopSettings.FromEnvironment();
         var services = new PlatformServices
         {
-            Links = new DesktopLinkOpener(),
+            Links = new DesktopLinkOpener(settings.StorePage),
+            RemoteConfig = new HttpRemoteConfig(settings.RemoteConfigAddress, paths.RemoteConfigCacheFile, settings.RemoteConfigTimeout),
             Share = new DesktopShare(),
             Vibrator = vibrator,
             Notifications = new JsonNotificationSchedule(paths.RemindersFile),

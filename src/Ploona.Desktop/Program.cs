@@ -22,6 +22,13 @@ internal static class Program
             return 0;
         }
 
+        var noDisplay = DisplayCheck.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine($"Ploona cannot open its window: {noDisplay}.");
+            return 1;
+        }
+
         var paths = DesktopPaths.FromEnvironment();
         DevLog.SetFile(paths.LogFile);
         DevLog.Write($"Ploona starting{(options.Dev ? " in development mode" : "")}; data in {paths.DataDirectory}");
@@ -44,6 +51,7 @@ internal static class Program
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException)
         {
             DevLog.Write($"Cannot open the game's window: {e.Message}");
+            Console.Error.WriteLine($"Ploona cannot open its window: no display could be opened ({e.Message}).");
             return 1;
         }
         finally

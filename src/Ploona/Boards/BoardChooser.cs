@@ -13,11 +13,18 @@ public static class BoardChooser
         {
             OperationKind.ADDITION => Addition.instance,
             OperationKind.SUBCTRACTION => Subtraction.instance,
+            OperationKind.SIMPLE_MULTIPLICATION => SimpleMultiplication.instance,
+            OperationKind.INTERMEDIATE_MULTIPLICATION => IntermediateMultiplication.instance,
+            OperationKind.ADVANCED_MULTIPLICATION => AdvancedMultiplication.instance,
             _ => null,
         };
         if (board == null) DevLog.WriteOnce("board:" + kind, $"There is no board for {kind} lessons in this version");
         return board;
     }
+
+    /// <summary>Whether this version has a board for a kind of lesson (the level list shows only those groups).</summary>
+    public static bool HasBoard(OperationKind kind) => kind is OperationKind.ADDITION or OperationKind.SUBCTRACTION
+        or OperationKind.SIMPLE_MULTIPLICATION or OperationKind.INTERMEDIATE_MULTIPLICATION or OperationKind.ADVANCED_MULTIPLICATION;
 
     /// <summary>The drawing input's vertical offset for a kind: 0, −15 for the taller layouts, −30 for the tallest.</summary>
     public static float InputOffset(OperationKind kind) => kind switch

@@ -12,10 +12,8 @@ namespace Ploona.LessonFlow;
 /// the child writes a division, which is also asked before the first division lesson. Every choice is
 /// stored at once.
 /// </summary>
-public sealed class SettingsManager : Behaviour
+public sealed class SettingsManager : Singleton<SettingsManager>
 {
-    public static SettingsManager? instance;
-
     public UIQuestion? pendingLessonButton;
     public ScreenObject[] settingsScreen = Array.Empty<ScreenObject>();
     public ScreenObject[] levelScroll = Array.Empty<ScreenObject>();
@@ -42,7 +40,7 @@ public sealed class SettingsManager : Behaviour
     private static PlayerprefsManager Prefs => PlayerprefsManager.instance;
     private static SoundManager Sounds => SoundManager.instance;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

@@ -168,6 +168,23 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void With_reminders_switched_off_leaving_the_game_schedules_none_and_switched_on_again_it_does()
+    {
+        using var dir = new TempDir();
+        using var game = OpenSettings(dir.Path);
+        PlayerprefsManager.instance.SetNotificationMessage(0, "7 + 5 = ❓");
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Empty(game.Notifications.Scheduled);
+
+        game.Runtime.Pause(false);
+        game.Step();
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Equal("7 + 5 = ❓", Assert.Single(game.Notifications.Scheduled).Title);
+    }
+
+    [Fact]
     public void The_privacy_policy_opens_our_page_through_the_link_service_without_a_sound()
     {
         using var dir = new TempDir();

@@ -144,7 +144,7 @@ internal sealed class ShotDirector : Behaviour
         Done();
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question.</summary>
+    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -160,8 +160,13 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionSettings_Click();
         yield return new WaitSeconds(0.5);
         yield return Shot("03c-division-layout");
-        settings.DivisionUSASettings_Click();
+        settings.DivisionBRSettings_Click();
         yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
         yield return new WaitSeconds(0.5);
     }

@@ -108,7 +108,8 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("14-simple-multiplication");
         yield return Pen.Write(rt, "canvas2Result1", 2);
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
-        yield return new WaitSeconds(2.5);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
 
         gm.mathOperation = IntermediateMultiplication.instance;
         gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ploona.Boards;
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
@@ -32,6 +33,7 @@ internal sealed class ShotDirector : Behaviour
             yield return new WaitSeconds(0.5);
         }
         yield return Shot("03-level-list");
+        yield return SettingsShots(rt);
 
         // Lesson 1 of the first group, opened from its planet.
         var gm = GameManager.instance;
@@ -173,6 +175,33 @@ internal sealed class ShotDirector : Behaviour
             yield return new WaitSeconds(1.5);
         }
         Done();
+    }
+
+    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    private IEnumerator SettingsShots(EngineRuntime rt)
+    {
+        var settings = SettingsManager.instance!;
+        settings.SettingsButton_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03a-settings");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03b-settings-two-off");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03c-division-layout");
+        settings.DivisionBRSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
+        settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
     }
 
     private static IEnumerator Ready(int question)

@@ -25,8 +25,8 @@ public static class LevelScreen
 
     private static FontAsset? Bold => Assets.GameAssets.Font("Andika-Bold.ttf");
 
-    /// <summary>Builds the level layer and the character selection; returns both roots and the list's scrolling content.</summary>
-    public static (ScreenObject layer, ScreenObject content, ScreenObject characterLayer) Build(IEnumerable<int> groups)
+    /// <summary>Builds the level layer, the character selection and the settings; returns their roots and the list's scrolling content.</summary>
+    public static (ScreenObject layer, ScreenObject content, ScreenObject characterLayer, ScreenObject settingsLayer) Build(IEnumerable<int> groups)
     {
         var layer = new ScreenObject("levelSelectCanvas");
         layer.AddComponent(new Layer { SortingOrder = 0 });
@@ -77,11 +77,12 @@ public static class LevelScreen
         layer.AddComponent(new LevelScrollManager { content = content, classes = tables.ToArray(), commingSoon = soon });
 
         var settings = new SettingsManager { levelScroll = new[] { view } };
+        var settingsLayer = SettingsScreen.Build(settings);
         layer.AddComponent(settings);
         var select = CharacterLayer(out var selectUi);
         layer.AddComponent(selectUi);
-        TopBar(layer, selectUi);
-        return (layer, content, select);
+        TopBar(layer, selectUi, settings);
+        return (layer, content, select, settingsLayer);
     }
 
     private static void Decorations(ScreenObject layer)
@@ -92,7 +93,7 @@ public static class LevelScreen
         cloud2.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.45f) });
     }
 
-    private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi)
+    private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi, SettingsManager settings)
     {
         var bar = ScreenKit.At(layer, "levelTopBar", 0, 0, 0, 64, 0.5f, 1f);
         bar.AnchorMin = new Vector2(0, 1);
@@ -117,6 +118,10 @@ public static class LevelScreen
         }
         button.AddComponent(new ChosenCharacter { characters = faces.ToArray() });
         button.AddComponent(new Button()).OnClick.AddCall(selectUi, nameof(CharacterSelectUI.OpenCharacterSelectScreen));
+
+        var gear = ScreenKit.At(bar, "settingsButton", 32, -2, 52, 52, 0f, 0.5f);
+        var gearImage = gear.AddComponent(new Image { Sprite = GameArt.Icon("settings"), PreserveAspect = true });
+        gear.AddComponent(new Button { TargetGraphic = gearImage }).OnClick.AddCall(settings, nameof(SettingsManager.SettingsButton_Click));
     }
 
     /// <summary>A lesson button: a planet that pulses while its lesson waits, its number, three stars, a padlock.</summary>

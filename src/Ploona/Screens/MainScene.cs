@@ -6,6 +6,7 @@ using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 using Ploona.Recognition;
+using Ploona.Recognition.Gestures;
 using Ploona.Services;
 using Ploona.Speech;
 
@@ -27,18 +28,24 @@ public static class MainScene
         var gm = new GameManager();
         flow.AddComponent(new FeedbackManager());
         flow.AddComponent(new AnalyticsManager());
-        flow.AddComponent(new RateUsManager());
+        flow.AddComponent(new RemoteParameters());
+        flow.AddComponent(new NotificationsManager());
+        var rateUs = flow.AddComponent(new RateUsManager());
         flow.AddComponent(new TakeScreenshots());
         var reader = new ScreenObject("MnistRecognizer", flow);
         var drawParent = new ScreenObject("drawParent", reader);
         // The digit picture's line: off every layer, so it is read but never drawn on screen.
         var line = new ScreenObject("line", reader).AddComponent(new LineShape { Thickness = 8, RelativeSize = true });
         reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent), lineRenderer = line });
+        // The holders of the gesture reader; every cell's line detector shares the same one.
+        var gestures = new ScreenObject("Recognizers", flow);
+        new ScreenObject("RecognizerMaster", gestures).AddComponent(new RecognizerMaster { recognizer = GestureAssets.LoadDefault() });
+        new ScreenObject("RecognizerOneMaster", gestures).AddComponent(new RecognizerOneMaster { recognizer = GestureAssets.LoadDefault() });
 
         // The level list holds the groups whose boards are in the game.
         var groups = Enumerable.Range(0, Catalogue.CatalogueOrder.Count)
             .Where(i => Boards.BoardChooser.HasBoard(Catalogue.CatalogueOrder.Entries[i].kind));
-        var (levelLayer, levelContent, characterLayer) = LevelScreen.Build(groups);
+        var (levelLayer, levelContent, characterLayer, settingsLayer) = LevelScreen.Build(groups);
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
         var boards = new ScreenObject("Boards", flow);
         var addition = AdditionScreen.Build(gm.operationsParent, boards);
@@ -59,8 +66,10 @@ public static class MainScene
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
         runtime.AddRoot(characterLayer);
+        runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
-        runtime.AddRoot(TitlePlaceholder());
+        runtime.AddRoot(RateUsScreen.Build(rateUs));
+        runtime.AddRoot(TitleScreenLayer());
     }
 
     private static void BuildSounds(ScreenObject managers)
@@ -106,8 +115,8 @@ public static class MainScene
         new ScreenObject("AjustScreenSize", managers).AddComponent(a);
     }
 
-    /// <summary>The title, shown over everything while the game starts.</summary>
-    private static ScreenObject TitlePlaceholder()
+    /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
+    private static ScreenObject TitleScreenLayer()
     {
         var layer = ScreenKit.Layer("titleCanvas", 50);
         var title = ScreenKit.Fill(layer, "titleScreen");

@@ -20,7 +20,7 @@ public static class DesktopProgram
         }
     }
 
-    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, bool needsWindow = true)
+    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, bool needsWindow = true, string? workingDirectory = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -29,6 +29,7 @@ public static class DesktopProgram
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         var dll = Path;
         if (needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -108,7 +108,8 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("14-simple-multiplication");
         yield return Pen.Write(rt, "canvas2Result1", 2);
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
-        yield return new WaitSeconds(2.5);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
 
         gm.mathOperation = IntermediateMultiplication.instance;
         gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");
@@ -144,7 +145,7 @@ internal sealed class ShotDirector : Behaviour
         Done();
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question.</summary>
+    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -160,8 +161,13 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionSettings_Click();
         yield return new WaitSeconds(0.5);
         yield return Shot("03c-division-layout");
-        settings.DivisionUSASettings_Click();
+        settings.DivisionBRSettings_Click();
         yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
         yield return new WaitSeconds(0.5);
     }

@@ -181,6 +181,21 @@ internal sealed class DesktopGame : Game
     /// <summary>Draws the frame off screen, reads it back for the capture, then shows it in the window.</summary>
     private void DrawCaptured()
     {
+        var rgb = DrawOffscreen(out var w, out var h);
+        blit ??= new SpriteBatch(GraphicsDevice);
+        GraphicsDevice.Clear(Color.Black);
+        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(captureTarget, Vector2.Zero, Color.White);
+        blit.End();
+        capture.Deliver(rgb, w, h);
+    }
+
+    /// <summary>
+    /// Draws the world as it stands into an off-screen picture and reads it back: RGB, rows from the bottom.
+    /// Also callable between frames, so a tool can draw one moment several ways.
+    /// </summary>
+    internal byte[] DrawOffscreen(out int width, out int height)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (captureTarget == null || captureTarget.Width != w || captureTarget.Height != h)
@@ -208,12 +223,8 @@ internal sealed class DesktopGame : Game
                 rgb[dst++] = c.B;
             }
         }
-        blit ??= new SpriteBatch(GraphicsDevice);
-        GraphicsDevice.Clear(Color.Black);
-        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        blit.Draw(captureTarget, Vector2.Zero, Color.White);
-        blit.End();
-        capture.Deliver(rgb, w, h);
+        (width, height) = (w, h);
+        return rgb;
     }
 
     private void SaveScreenshot(byte[] rgb, int width, int height)

@@ -16,6 +16,9 @@ namespace Ploona.Shots;
 /// </summary>
 public static class LabelContrast
 {
+    /// <summary>The report the screenshot walk leaves next to its pictures: a PASS or FAIL line for every label it judged.</summary>
+    public const string Report = "contrast.txt";
+
     public const double Bar = 4.5;
     public const double LargeBar = 3.0;
     public const float LargeTextPixels = 24;

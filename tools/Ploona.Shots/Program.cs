@@ -28,7 +28,7 @@ var shots = Directory.GetFiles(outDir, "*.png");
 Console.WriteLine($"{shots.Length} screenshots in {outDir}");
 if (shots.Length == 0) return 1;
 // Every label judged on the way; a label that cannot be read fails the walk.
-var report = Path.Combine(outDir, ShotDirector.ContrastReport);
+var report = Path.Combine(outDir, LabelContrast.Report);
 var lines = File.Exists(report) ? File.ReadAllLines(report) : Array.Empty<string>();
 var failed = lines.Where(l => l.StartsWith("FAIL", StringComparison.Ordinal)).ToList();
 Console.WriteLine($"{lines.Length} labels judged, {failed.Count} below the bar (report: {report})");

@@ -99,12 +99,9 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("13-correction-borrow");
-        File.WriteAllLines(Path.Combine(OutDir, ContrastReport), Report);
+        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
     }
-
-    /// <summary>The report the walk leaves next to its pictures: a PASS or FAIL line for every label it judged.</summary>
-    public const string ContrastReport = "contrast.txt";
 
     private static IEnumerator Ready(int question)
     {

@@ -9,7 +9,7 @@ namespace Ploona.Desktop;
 
 /// <summary>
 /// The game's window: runs the world at a fixed 90 frames per second, feeds it the mouse, touch and
-/// keyboard, draws it with <see cref="GlRenderer"/>, and takes it down once when the window closes.
+/// keyboard (from the window system's events), draws it with <see cref="GlRenderer"/>, and takes it down once when the window closes.
 /// </summary>
 internal sealed class DesktopGame : Game
 {
@@ -130,7 +130,7 @@ internal sealed class DesktopGame : Game
             return;
         }
         if (runtime == null || runtime.IsQuitting) return;
-        input!.Poll(IsActive);
+        input!.BeginFrame(IsActive);
         runtime.Update();
         base.Update(gameTime);
     }
@@ -172,6 +172,7 @@ internal sealed class DesktopGame : Game
         {
             QuitWorld();
             renderer?.Dispose();
+            input?.Dispose();
             captureTarget?.Dispose();
             blit?.Dispose();
         }

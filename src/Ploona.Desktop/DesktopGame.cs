@@ -33,6 +33,8 @@ internal sealed class DesktopGame : Game
     private bool quitDone;
     private bool resizing;
     private Point windowedSize;
+    private Point windowedPosition;
+    private bool fullScreen;
     private volatile bool stopRequested;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
@@ -42,15 +44,16 @@ internal sealed class DesktopGame : Game
         this.processStartTick = processStartTick;
         this.makeGame = makeGame;
         vibrator = new GamepadVibrator(() => runtime?.MainThread);
+        var (width, height) = FitToWorkArea(options.Width, options.Height, 0, 0, 0);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             IsFullScreen = false,
-            // Full screen as a borderless window over the desktop, so leaving it never changes the monitor's mode.
+            // Full screen is a borderless window over the desktop (see ToggleFullScreen): the monitor's mode never changes.
             HardwareModeSwitch = false,
         };
-        windowedSize = new Point(options.Width, options.Height);
+        windowedSize = new Point(width, height);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / EngineGameTime.FramesPerSecond);
         IsMouseVisible = true;
@@ -83,6 +86,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        FitWindowWithBorders();
         var services = new PlatformServices
         {
             Links = new DesktopLinkOpener(),
@@ -242,6 +246,46 @@ internal sealed class DesktopGame : Game
         Exit();
     }
 
+    /// <summary>The asked size, or the largest of its shape that fits the display's work area (the screen less panels and docks).</summary>
+    private (int width, int height) FitToWorkArea(int width, int height, int display, int borderWidth, int borderHeight)
+    {
+        try
+        {
+            SdlLibrary.UseShippedLibrary();
+            if (SdlLibrary.GetDisplayUsableBounds(display, out var area) != 0) return (width, height);
+            var fitted = WindowFit.Fit(width, height, area.W, area.H, borderWidth, borderHeight);
+            if (fitted != (width, height))
+                DevLog.Write($"A {width}x{height} window does not fit the screen's {area.W}x{area.H} work area; opening it at {fitted.width}x{fitted.height}");
+            return fitted;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return (width, height);
+        }
+    }
+
+    /// <summary>Once the window exists its borders are known: shrink it further if they would push it off the work area, and centre it there.</summary>
+    private void FitWindowWithBorders()
+    {
+        try
+        {
+            if (SdlLibrary.GetWindowBordersSize(Window.Handle, out var top, out var left, out var bottom, out var right) != 0) return;
+            var display = Math.Max(0, SdlLibrary.GetWindowDisplayIndex(Window.Handle));
+            var (w, h) = FitToWorkArea(windowedSize.X, windowedSize.Y, display, left + right, top + bottom);
+            if ((w, h) == (windowedSize.X, windowedSize.Y)) return;
+            windowedSize = new Point(w, h);
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+            if (SdlLibrary.GetDisplayUsableBounds(display, out var area) == 0)
+                Window.Position = new Point(area.X + left + (area.W - left - right - w) / 2, area.Y + top + (area.H - top - bottom - h) / 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            DevLog.Write($"The window's borders cannot be read ({e.Message}); its size is kept");
+        }
+    }
+
     private void SetPaused(bool value)
     {
         if (paused == value || runtime == null || runtime.IsQuitting) return;
@@ -263,7 +307,7 @@ internal sealed class DesktopGame : Game
                 graphics.PreferredBackBufferHeight = b.Height;
                 graphics.ApplyChanges();
             }
-            if (!graphics.IsFullScreen) windowedSize = new Point(b.Width, b.Height);
+            if (!fullScreen) windowedSize = new Point(b.Width, b.Height);
             runtime?.SetScreenSize(b.Width, b.Height);
         }
         finally
@@ -272,28 +316,40 @@ internal sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>
+    /// F11: a borderless window over the whole display, and back. Done by hand rather than by asking for
+    /// full screen, which without a window manager leaves the window as it was while the game believes
+    /// it covers the screen; a window moved and sized by the game itself is the same with or without one.
+    /// </summary>
     private void ToggleFullScreen()
     {
         resizing = true;
         try
         {
-            if (graphics.IsFullScreen)
+            if (fullScreen)
             {
-                graphics.IsFullScreen = false;
+                fullScreen = false;
+                Window.IsBorderless = false;
                 graphics.PreferredBackBufferWidth = windowedSize.X;
                 graphics.PreferredBackBufferHeight = windowedSize.Y;
+                graphics.ApplyChanges();
+                Window.Position = windowedPosition;
             }
             else
             {
                 var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                graphics.IsFullScreen = true;
+                windowedPosition = Window.Position;
+                fullScreen = true;
+                Window.IsBorderless = true;
+                Window.Position = Point.Zero;
                 graphics.PreferredBackBufferWidth = mode.Width;
                 graphics.PreferredBackBufferHeight = mode.Height;
+                graphics.ApplyChanges();
+                Window.Position = Point.Zero;
             }
-            graphics.ApplyChanges();
             var pp = GraphicsDevice.PresentationParameters;
             runtime?.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
-            DevLog.Write($"Full screen {(graphics.IsFullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
+            DevLog.Write($"Full screen {(fullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
         }
         finally
         {

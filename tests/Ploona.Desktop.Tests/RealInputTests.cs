@@ -83,6 +83,27 @@ public sealed class RealInputTests
         Assert.True(Count(judged, Wrong, 0, 800, 540, 920) <= 3000, "the digit was read, but not as the 2 that was written");
     }
 
+    [Fact]
+    public void F11_covers_the_whole_screen_even_without_a_window_manager_and_F11_again_brings_the_window_back()
+    {
+        using var dir = new TempDir();
+        using var x = XSession.Start();
+        x.Launch(dir.Path);
+        x.WaitFor("the character screen", CharacterScreen);
+
+        x.Xdotool("mousemove", "--window", "W", "270", "400", "key", "F11");
+        // The virtual screen is 1280x1024; the game draws to every corner of it, none left black.
+        var full = x.WaitFor("a full-screen window", p => (p.Width, p.Height) == (1280, 1024), 10);
+        full = x.Grab();
+        foreach (var (cx, cy) in new[] { (4, 4), (1275, 4), (4, 1019), (1275, 1019) })
+            Assert.NotEqual(((byte)0, (byte)0, (byte)0), full.At(cx, cy));
+
+        x.Xdotool("key", "F11");
+        x.WaitFor("the window back at its size, with its layout", p => (p.Width, p.Height) == (540, 960) && CharacterScreen(p), 10);
+        x.QuickClick(Select.x, Select.y);
+        x.WaitFor("the level list", LevelList, 10);
+    }
+
     private static bool CharacterScreen(PngImage p) => Count(p, Mint, 150, 820, 390, 900) > 5000;
 
     private static bool LevelList(PngImage p) => Count(p, HeaderBar, 0, 0, 540, 90) > 20000;

@@ -21,6 +21,7 @@ internal sealed class DesktopGame : Game
     private readonly DesktopScreenCapture capture = new();
     private readonly MonoGameAudioOutput audio = new();
     private readonly GamepadVibrator vibrator;
+    private readonly WindowPresence presence;
     private EngineRuntime? runtime;
     private GlRenderer? renderer;
     private DesktopInput? input;
@@ -61,8 +62,8 @@ internal sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Exiting += (_, _) => QuitWorld();
-        Activated += (_, _) => SetPaused(false);
-        Deactivated += (_, _) => SetPaused(true);
+        // Leaving is minimising, not a loss of focus.
+        presence = new WindowPresence(SetPaused);
     }
 
     /// <summary>What the process should exit with.</summary>
@@ -87,12 +88,14 @@ internal sealed class DesktopGame : Game
     {
         base.Initialize();
         FitWindowWithBorders();
+        var settings = DesktopSettings.FromEnvironment();
         var services = new PlatformServices
         {
-            Links = new DesktopLinkOpener(),
+            Links = new DesktopLinkOpener(settings.StorePage),
+            RemoteConfig = new HttpRemoteConfig(settings.RemoteConfigAddress, paths.RemoteConfigCacheFile, settings.RemoteConfigTimeout),
             Share = new DesktopShare(),
             Vibrator = vibrator,
-            Notifications = new JsonNotificationSchedule(paths.RemindersFile),
+            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => SessionBus.Open(null, out var why) ?? NoBus(why)),
             Analytics = new JsonLinesAnalytics(paths.EventsFile),
             Locale = new EnvironmentLocale(),
             Speech = new EspeakSpeechEngine(),
@@ -134,6 +137,7 @@ internal sealed class DesktopGame : Game
             return;
         }
         if (runtime == null || runtime.IsQuitting) return;
+        presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
         input!.BeginFrame(IsActive);
         runtime.Update();
         base.Update(gameTime);
@@ -284,6 +288,12 @@ internal sealed class DesktopGame : Game
         {
             DevLog.Write($"The window's borders cannot be read ({e.Message}); its size is kept");
         }
+    }
+
+    private static SessionBus? NoBus(string? why)
+    {
+        DevLog.WriteOnce("session-bus", $"Reminders cannot be handed to the session: {why}");
+        return null;
     }
 
     private void SetPaused(bool value)

@@ -8,7 +8,7 @@ namespace Ploona.Desktop.Tests;
 /// events, not a look at the pointer once a frame, so quick taps and slow drags both arrive whole.
 /// Places are in pixels of the 540×960 window the program opens by default.
 /// </summary>
-[Collection(RealWindow.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class RealInputTests
 {
     // The character screen's SELECT button; the first lesson's planet on the level list.

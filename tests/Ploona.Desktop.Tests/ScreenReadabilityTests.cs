@@ -7,7 +7,7 @@ namespace Ploona.Desktop.Tests;
 /// The screenshot walk plays through every screen in a real window and judges every label it sees
 /// against the pixels behind it; no label may be below the bar.
 /// </summary>
-[Collection(RealWindow.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class ScreenReadabilityTests
 {
     [Fact]

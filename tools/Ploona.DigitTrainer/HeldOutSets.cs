@@ -8,6 +8,15 @@ internal static class HeldOutSets
     public static List<LabelledPicture> Mnist(MnistSet mnist) =>
         mnist.HeldOut.Select(p => new LabelledPicture(p.Picture, p.Label, true, "mnist")).ToList();
 
+    /// <summary>The held-out pictures traced and written once each as the game would see them, as the game sees them (sizes 0.3 to 0.9, not turned).</summary>
+    public static List<LabelledPicture> Traced(MnistSet mnist, bool oneStrokeOnly) =>
+        mnist.TracedHeldOut.Where(t => !oneStrokeOnly || t.StrokeCount == 1).AsParallel().AsOrdered().Select(t =>
+        {
+            var picture = new float[784];
+            Pictures.Traced(t, new Random(Pictures.Seed((int)SampleKind.TracedHeldOut, t.Digit, t.Index)), picture, GeneratorOptions.Traced);
+            return new LabelledPicture(picture, t.Digit, t.StrokeCount == 1, "traced");
+        }).ToList();
+
     /// <summary>Sloppier writing: more turned, sheared, squeezed and shaky (a share of the training digits is written so).</summary>
     public static GeneratorOptions Messy { get; } = new()
     {

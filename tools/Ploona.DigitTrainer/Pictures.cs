@@ -29,6 +29,19 @@ internal static class Pictures
         return style;
     }
 
+    /// <summary>How much a traced digit is turned, sheared and squeezed when written for training or measuring.</summary>
+    public static GeneratorOptions TracedVariation { get; } = new()
+    {
+        RotationDegrees = 10, Shear = 0.12, Aspect = 0.12, Wobble = 0, ShapeJitter = 0,
+    };
+
+    /// <summary>A traced real digit written afresh and drawn as the game draws it; its label.</summary>
+    public static int Traced(TracedDigit digit, Random rng, float[] into, GeneratorOptions? options = null)
+    {
+        Draw(digit.Write(rng, options ?? TracedVariation), into);
+        return digit.Digit;
+    }
+
     public static void Scribble(Random rng, float[] into) => Draw(Scribbles.Generate(rng), into);
 
     /// <summary>Fits and rasterises strokes exactly as the game does; no points gives a black picture.</summary>

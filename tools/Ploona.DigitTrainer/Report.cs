@@ -50,7 +50,7 @@ internal static class Report
     private static IEnumerable<double> Pick(List<LabelledPicture> set, float[][] z, double[] s, Func<LabelledPicture, int, bool> which) =>
         Enumerable.Range(0, set.Count).Where(i => which(set[i], Evaluation.Answer(z[i]))).Select(i => s[i]);
 
-    private static void Accuracy(string name, ConvNet net, List<LabelledPicture> set)
+    public static void Accuracy(string name, ConvNet net, List<LabelledPicture> set)
     {
         var z = Evaluation.Logits(net, set);
         var right = set.Where((p, i) => Evaluation.Answer(z[i]) == p.Label).Count();

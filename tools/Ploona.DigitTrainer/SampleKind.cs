@@ -11,4 +11,6 @@ internal enum SampleKind
     NothingHeldOut = 6,
     GeneratedMessy = 7,
     GeneratedWild = 8,
+    Traced = 9,
+    TracedHeldOut = 10,
 }

@@ -8,10 +8,13 @@ internal sealed class Trainer
     private readonly TrainingPlan plan;
     private readonly MnistSet mnist;
 
+    private readonly List<Ploona.Handwriting.TracedDigit> oneStroke;
+
     public Trainer(TrainingPlan plan, MnistSet mnist)
     {
         this.plan = plan;
         this.mnist = mnist;
+        oneStroke = mnist.TracedTrain.Where(t => t.StrokeCount == 1).ToList();
     }
 
     public ConvNet Train()
@@ -24,7 +27,7 @@ internal sealed class Trainer
         var chunkLoss = new double[plan.Chunks];
         var workspaces = Enumerable.Range(0, plan.Chunks).Select(_ => new NetWorkspace()).ToArray();
         var mnistPerEpoch = mnist.Train.Count * plan.MnistRepeats;
-        var perEpoch = mnistPerEpoch + plan.GeneratedPerEpoch + plan.NothingPerEpoch;
+        var perEpoch = mnistPerEpoch + plan.GeneratedPerEpoch + plan.TracedPerEpoch + plan.NothingPerEpoch;
         var batches = (perEpoch + plan.BatchSize - 1) / plan.BatchSize;
         var totalSteps = batches * plan.Epochs;
         var step = 0;
@@ -64,7 +67,7 @@ internal sealed class Trainer
         return net;
     }
 
-    /// <summary>Sample i of an epoch: the MNIST training pictures (moved a little), then generated digits, then nothing.</summary>
+    /// <summary>Sample i of an epoch: the MNIST training pictures (moved a little), then generated digits, then traced real digits (three in four of one stroke), then nothing.</summary>
     private int MakeTrainingPicture(int i, int epoch, float[] into)
     {
         if (i < mnist.Train.Count * plan.MnistRepeats)
@@ -81,6 +84,13 @@ internal sealed class Trainer
             return i % 10;
         }
         i -= plan.GeneratedPerEpoch;
+        if (i < plan.TracedPerEpoch)
+        {
+            var rng = new Random(Pictures.Seed((int)SampleKind.Traced, epoch, i));
+            var pool = rng.NextDouble() < 0.75 ? oneStroke : mnist.TracedTrain;
+            return Pictures.Traced(pool[rng.Next(pool.Count)], rng, into);
+        }
+        i -= plan.TracedPerEpoch;
         MakeNothing(new Random(Pictures.Seed((int)SampleKind.Nothing, epoch, i)), into);
         return ConvNet.NoDigit;
     }

@@ -22,6 +22,9 @@ internal sealed record TrainingPlan
     /// <summary>Share of the generated digits written more sloppily (<see cref="HeldOutSets.Messy"/>).</summary>
     public double MessyShare { get; init; } = 0.3;
 
+    /// <summary>Traced real digits of the training side per epoch, each written afresh (placed, sized, turned a little) and drawn as the game draws.</summary>
+    public int TracedPerEpoch { get; init; } = 14000;
+
     /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
     public int NothingPerEpoch { get; init; } = 4000;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ploona.Handwriting;
 
 namespace Ploona.DigitTrainer;
 
@@ -8,7 +9,7 @@ internal static class TrainingRun
     public static int Run(TrainingPlan plan, MnistSet mnist, string output)
     {
         var clock = Stopwatch.StartNew();
-        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
+        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.TracedPerEpoch} traced training-side digits of {mnist.TracedTrain.Count} + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
         var net = new Trainer(plan, mnist).Train();
         Console.WriteLine($"trained in {clock.Elapsed.TotalSeconds:F0} s");
 
@@ -22,6 +23,9 @@ internal static class TrainingRun
         var factor = ScoreCalibration.Factor(net, calibration, mnistHeld);
         Console.WriteLine($"score factor: {factor:F4} (S = 10 × factor × top logit)");
         Report.Print(net, factor, mnistHeld, generated, nothing, messy, wild);
+        var traced = HeldOutSets.Traced(mnist, oneStrokeOnly: false);
+        Report.Accuracy($"traced held-out MNIST strokes, drawn as the game draws them ({MnistPackage.Description})", net, traced);
+        Report.Accuracy("traced held-out MNIST strokes, one-stroke digits only", net, traced.Where(p => p.OneStroke).ToList());
 
         OnnxExport.Write(net, factor, output);
         Console.WriteLine($"wrote {output} ({new FileInfo(output).Length / 1024} KB)");

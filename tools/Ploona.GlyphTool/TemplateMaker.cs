@@ -39,7 +39,7 @@ public static class TemplateMaker
     };
 
     /// <summary>The lines with about <paramref name="points"/> points in all, evenly along them (the reader resamples them anyway).</summary>
-    private static Vector2[][] Thin(List<Vector2[]> lines, int points)
+    public static Vector2[][] Thin(List<Vector2[]> lines, int points)
     {
         var total = lines.Sum(Length);
         var step = total / points;

@@ -27,7 +27,7 @@ public static class DigitStrokes
     }
 
     /// <summary>Wobble, distortion, placement in the box and timing: the same for digits and scribbles.</summary>
-    internal static List<Vector2[]> Finish(List<List<Vector2>> strokes, Random rng, GeneratorOptions o)
+    public static List<Vector2[]> Finish(List<List<Vector2>> strokes, Random rng, GeneratorOptions o)
     {
         Wobble(strokes, rng, o.Wobble);
         Distort(strokes, rng, o);

@@ -13,6 +13,12 @@ public sealed class GeneratorOptions
         Offset = 0, MinSize = 0.8, MaxSize = 0.8, SpeedVariation = 0,
     };
 
+    /// <summary>Real strokes traced from pictures: only placed, sized (0.3 to 0.9 of the box) and timed, not reshaped.</summary>
+    public static GeneratorOptions Traced { get; } = new()
+    {
+        RotationDegrees = 0, Shear = 0, Aspect = 0, Wobble = 0, ShapeJitter = 0,
+    };
+
     /// <summary>Largest rotation either way.</summary>
     public double RotationDegrees { get; init; } = 15;
 

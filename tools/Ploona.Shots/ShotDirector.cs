@@ -1,5 +1,6 @@
 using System.Collections;
 using Ploona.Boards;
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
@@ -36,6 +37,7 @@ internal sealed class ShotDirector : Behaviour
             yield return new WaitSeconds(0.5);
         }
         yield return Shot("03-level-list");
+        yield return SettingsShots(rt);
 
         // Lesson 1 of the first group, opened from its planet.
         var gm = GameManager.instance;
@@ -99,8 +101,80 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("13-correction-borrow");
+        gm.ContinueButtonStep2_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Multiplication: a times-table question, a column product by one digit, a long multiplication.
+        gm.mathOperation = SimpleMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(7, 3) }, "BASIC_MULTIPLICATION_1", 2, "Basic Multiplication 1");
+        yield return Ready(0);
+        yield return Pen.Write(rt, "canvas2Result2", 1);
+        yield return Shot("14-simple-multiplication");
+        yield return Pen.Write(rt, "canvas2Result1", 2);
+        yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
+
+        gm.mathOperation = IntermediateMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("15-intermediate-multiplication");
+        foreach (var (cell, digit) in new[] { ("canvas2Result1", 5), ("canvas2Result2", 3), ("canvas2Result3", 2), ("canvas2Result4", 4) })
+            yield return Pen.Write(rt, cell, digit);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("16-intermediate-correction");
+        gm.ContinueButtonStep2_Click();
+        yield return Ready(1);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("17-intermediate-two-digits");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        gm.mathOperation = AdvancedMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(97, 98) }, "ADVANCED_MULTIPLICATION_2", 8, "Advanced Multiplication 2");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("18-advanced-multiplication");
+        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7),
+                     ("l2_n3_Result", 3), ("canvas2Result1", 9), ("canvas2Result2", 5), ("canvas2Result3", 0), ("canvas2Result4", 4) })
+            yield return Pen.Write(rt, cell, digit);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        yield return Shot("19-advanced-wrong");
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("20-advanced-correction");
         File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
+    }
+
+    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    private IEnumerator SettingsShots(EngineRuntime rt)
+    {
+        var settings = SettingsManager.instance!;
+        settings.SettingsButton_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03a-settings");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03b-settings-two-off");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03c-division-layout");
+        settings.DivisionBRSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
+        settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
     }
 
     private static IEnumerator Ready(int question)

@@ -12,10 +12,11 @@ public static class GlyphSetFile
     /// <summary>The set stored at <paramref name="path"/>; null, with a line in the development log, when it is missing or damaged.</summary>
     public static GlyphSet? Load(string path) => PolylineJson.Load(path, "glyph set", ReadSet);
 
-    public static void Save(GlyphSet set, string path)
+    /// <summary>Writes the set; <paramref name="decimals"/> rounds the coordinates and writes the file compactly (for shipped data).</summary>
+    public static void Save(GlyphSet set, string path, int? decimals = null)
     {
         using var stream = File.Create(path);
-        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = decimals == null });
         w.WriteStartObject();
         w.WriteString("name", set.name);
         w.WriteStartArray("glyphs");
@@ -24,7 +25,7 @@ public static class GlyphSetFile
             w.WriteStartObject();
             w.WriteString("name", glyph.name);
             w.WritePropertyName("strokes");
-            PolylineJson.WriteLines(w, glyph.Select(stroke => stroke.AsEnumerable()));
+            PolylineJson.WriteLines(w, glyph.Select(stroke => stroke.AsEnumerable()), decimals);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -33,8 +33,8 @@ public static class LevelScreen
 
     private static FontAsset? Bold => Assets.GameAssets.Font("Andika-Bold.ttf");
 
-    /// <summary>Builds the level layer and the character selection; returns both roots and the list's scrolling content.</summary>
-    public static (ScreenObject layer, ScreenObject content, ScreenObject characterLayer) Build(IEnumerable<int> groups)
+    /// <summary>Builds the level layer, the character selection and the settings; returns their roots and the list's scrolling content.</summary>
+    public static (ScreenObject layer, ScreenObject content, ScreenObject characterLayer, ScreenObject settingsLayer) Build(IEnumerable<int> groups)
     {
         var layer = new ScreenObject("levelSelectCanvas");
         layer.AddComponent(new Layer { SortingOrder = 0 });
@@ -81,15 +81,18 @@ public static class LevelScreen
         var soonText = ScreenKit.Fill(card, "commingSoonText");
         ScreenKit.Text(soonText, "", 30, GameColors.Ink, font: Bold);
         soonText.AddComponent(new Translate { term = TextKey.COMING_SOON });
+        // With every group on the list nothing is still to come: the block keeps its place after the last group, unseen.
+        soon.SetActive(tables.Count < CatalogueOrder.Count);
         layer.AddComponent(new LevelScrollManager { content = content, classes = tables.ToArray(), commingSoon = soon });
         BottomFade(layer);
 
         var settings = new SettingsManager { levelScroll = new[] { view } };
+        var settingsLayer = SettingsScreen.Build(settings);
         layer.AddComponent(settings);
         var select = CharacterLayer(out var selectUi);
         layer.AddComponent(selectUi);
-        TopBar(layer, selectUi);
-        return (layer, content, select);
+        TopBar(layer, selectUi, settings);
+        return (layer, content, select, settingsLayer);
     }
 
     /// <summary>
@@ -113,7 +116,7 @@ public static class LevelScreen
         fade.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("level-fade", SkyBottom.WithAlpha(0), SkyBottom), RaycastTarget = false });
     }
 
-    private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi)
+    private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi, SettingsManager settings)
     {
         var bar = ScreenKit.At(layer, "levelTopBar", 0, 0, 0, HeaderHeight, 0.5f, 1f);
         bar.AnchorMin = new Vector2(0, 1);
@@ -144,6 +147,10 @@ public static class LevelScreen
         ring.AddComponent(new RectangleShape { Color = Color.White, Hollow = true, CornerRadius = 26, OutlineWidth = 3, OutlineColor = Color.White, RaycastTarget = false });
         button.AddComponent(new ChosenCharacter { characters = faces.ToArray() });
         button.AddComponent(new Button()).OnClick.AddCall(selectUi, nameof(CharacterSelectUI.OpenCharacterSelectScreen));
+
+        var gear = ScreenKit.At(bar, "settingsButton", 32, -2, 52, 52, 0f, 0.5f);
+        var gearImage = gear.AddComponent(new Image { Sprite = GameArt.Icon("settings"), PreserveAspect = true });
+        gear.AddComponent(new Button { TargetGraphic = gearImage }).OnClick.AddCall(settings, nameof(SettingsManager.SettingsButton_Click));
     }
 
     /// <summary>A lesson button: a planet that pulses while its lesson waits, its number, three stars, a padlock.</summary>

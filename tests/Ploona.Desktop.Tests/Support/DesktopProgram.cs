@@ -25,7 +25,7 @@ public static class DesktopProgram
     /// <param name="program">the program's dll; the desktop program when not given</param>
     /// <param name="limit">how long it may run; <see cref="Limit"/> when not given</param>
     public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, bool needsWindow = true,
-        string? program = null, TimeSpan? limit = null)
+        string? workingDirectory = null, string? program = null, TimeSpan? limit = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -34,6 +34,7 @@ public static class DesktopProgram
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         var dll = program ?? Path;
         var within = limit ?? Limit;
         if (needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -217,7 +217,7 @@ internal sealed class ShotDirector : Behaviour
         var (text, _, _) = Draw();
         foreach (var s in shadows) s.Enabled = true;
 
-        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
             Report.Add(LabelContrast.Line(name, m));
         yield return null;
     }

@@ -14,6 +14,13 @@ public sealed class LayerScaler : Behaviour
 
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// When set, the whole reference screen stays in view on any window shape (the smaller of the width
+    /// and height scales is taken, and the blend is not used): a portrait screen in a landscape window
+    /// keeps its top and bottom, with room to spare at the sides.
+    /// </summary>
+    public bool FitWhole { get; set; }
+
     public float ScaleFactor
     {
         get
@@ -22,6 +29,7 @@ public sealed class LayerScaler : Behaviour
             var w = rt?.ScreenWidth ?? (int)ReferenceResolution.X;
             var h = rt?.ScreenHeight ?? (int)ReferenceResolution.Y;
             if (w <= 0 || h <= 0) return 1f;
+            if (FitWhole) return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
             var logW = MathF.Log2(w / ReferenceResolution.X);
             var logH = MathF.Log2(h / ReferenceResolution.Y);
             var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -142,6 +142,38 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("20-advanced-correction");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Division in both layouts, each answered wrong and corrected.
+        var n = 21;
+        foreach (var (board, dividend, divisorValue, layout, title) in new (DivisionBoard, int, int, string, string)[]
+                 {
+                     (SimpleDivision.us_Instance, 80, 9, "us", "Basic Division 2"),
+                     (SimpleDivision.br_Instance, 80, 9, "br", "Basic Division 2"),
+                     (IntermediateDivision.us_Instance, 73, 3, "us", "Basic Division 3"),
+                     (IntermediateDivision.br_Instance, 63, 3, "br", "Basic Division 3"),
+                     (AdvancedDivision.us_Instance, 719, 9, "us", "Advanced Division 1"),
+                     (AdvancedDivision.br_Instance, 316, 4, "br", "Advanced Division 1"),
+                 })
+        {
+            gm.mathOperation = board;
+            gm.CreateQuestions(new[] { new Question(dividend, divisorValue) }, "BASIC_DIVISION_1", 1, title);
+            yield return Ready(0);
+            yield return new WaitSeconds(0.3);
+            var kind = board.GetType().Name.Replace("Division", "").ToLowerInvariant();
+            yield return Shot($"{n++}-{kind}-division-{layout}");
+            foreach (var l in board.listeners)
+                if (l.Owner.Parent?.Parent?.Parent?.Parent?.ActiveInHierarchy == true && l.txtResult != null) l.txtResult.Text = "1";
+            board.UpdateData();
+            board.CheckButton_Click();
+            yield return Until(() => gm.continueButton.ActiveInHierarchy, 2);
+            gm.ContinueButton_Click();
+            yield return new WaitSeconds(1.0);
+            yield return Shot($"{n++}-{kind}-division-{layout}-correction");
+            gm.QuitButtonConfirm_Click();
+            yield return new WaitSeconds(1.5);
+        }
         Done();
     }
 

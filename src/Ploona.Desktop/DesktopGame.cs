@@ -91,7 +91,7 @@ internal sealed class DesktopGame : Game
             RemoteConfig = new HttpRemoteConfig(settings.RemoteConfigAddress, paths.RemoteConfigCacheFile, settings.RemoteConfigTimeout),
             Share = new DesktopShare(),
             Vibrator = vibrator,
-            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => SessionBus.Open(null, out var why) ?? NoBus(why)),
+            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => (SessionBus.Open(null, out var why), why)),
             Analytics = new JsonLinesAnalytics(paths.EventsFile),
             Locale = new EnvironmentLocale(),
             Speech = new EspeakSpeechEngine(),
@@ -232,12 +232,6 @@ internal sealed class DesktopGame : Game
             ExitCode = 1;
         }
         Exit();
-    }
-
-    private static SessionBus? NoBus(string? why)
-    {
-        DevLog.WriteOnce("session-bus", $"Reminders cannot be handed to the session: {why}");
-        return null;
     }
 
     private void SetPaused(bool value)

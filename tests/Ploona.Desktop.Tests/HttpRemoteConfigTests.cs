@@ -5,6 +5,7 @@ using Ploona.Services;
 
 namespace Ploona.Desktop.Tests;
 
+[Collection(RuntimeCollection.Name)]
 public class HttpRemoteConfigTests
 {
     // Short, so that the silent server's test ends soon; the game's own is a few seconds.

@@ -8,6 +8,7 @@ namespace Ploona.Desktop.Tests;
 /// draw the game, save what it drew and quit cleanly. The runs share a class so they never start two
 /// virtual servers at once.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     private static Dictionary<string, string> Environment(TempDir dir) => new()

@@ -109,7 +109,8 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("14-simple-multiplication");
         yield return Pen.Write(rt, "canvas2Result1", 2);
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
-        yield return new WaitSeconds(2.5);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
 
         gm.mathOperation = IntermediateMultiplication.instance;
         gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");
@@ -142,6 +143,38 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("20-advanced-correction");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Division in both layouts, each answered wrong and corrected.
+        var n = 21;
+        foreach (var (board, dividend, divisorValue, layout, title) in new (DivisionBoard, int, int, string, string)[]
+                 {
+                     (SimpleDivision.us_Instance, 80, 9, "us", "Basic Division 2"),
+                     (SimpleDivision.br_Instance, 80, 9, "br", "Basic Division 2"),
+                     (IntermediateDivision.us_Instance, 73, 3, "us", "Basic Division 3"),
+                     (IntermediateDivision.br_Instance, 63, 3, "br", "Basic Division 3"),
+                     (AdvancedDivision.us_Instance, 719, 9, "us", "Advanced Division 1"),
+                     (AdvancedDivision.br_Instance, 316, 4, "br", "Advanced Division 1"),
+                 })
+        {
+            gm.mathOperation = board;
+            gm.CreateQuestions(new[] { new Question(dividend, divisorValue) }, "BASIC_DIVISION_1", 1, title);
+            yield return Ready(0);
+            yield return new WaitSeconds(0.3);
+            var kind = board.GetType().Name.Replace("Division", "").ToLowerInvariant();
+            yield return Shot($"{n++}-{kind}-division-{layout}");
+            foreach (var l in board.listeners)
+                if (l.Owner.Parent?.Parent?.Parent?.Parent?.ActiveInHierarchy == true && l.txtResult != null) l.txtResult.Text = "1";
+            board.UpdateData();
+            board.CheckButton_Click();
+            yield return Until(() => gm.continueButton.ActiveInHierarchy, 2);
+            gm.ContinueButton_Click();
+            yield return new WaitSeconds(1.0);
+            yield return Shot($"{n++}-{kind}-division-{layout}-correction");
+            gm.QuitButtonConfirm_Click();
+            yield return new WaitSeconds(1.5);
+        }
         Done();
     }
 
@@ -164,7 +197,7 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(0.3);
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question.</summary>
+    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -180,8 +213,13 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionSettings_Click();
         yield return new WaitSeconds(0.5);
         yield return Shot("03c-division-layout");
-        settings.DivisionUSASettings_Click();
+        settings.DivisionBRSettings_Click();
         yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
         yield return new WaitSeconds(0.5);
     }

@@ -136,7 +136,7 @@ public sealed class SettingsManager : Singleton<SettingsManager>
     // ------------------------------------------------------------ privacy
     public void PrivacyPolicySettings_Click()
     {
-        var links = (Owner.Runtime ?? EngineRuntime.Current)?.Services.Links;
+        var links = World?.Services.Links;
         if (links == null)
         {
             PlatformServices.Missing("Opening links");

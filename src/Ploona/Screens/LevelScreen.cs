@@ -72,6 +72,8 @@ public static class LevelScreen
         var soonText = ScreenKit.Fill(card, "commingSoonText");
         ScreenKit.Text(soonText, "", 30, GameColors.Ink, font: Bold);
         soonText.AddComponent(new Translate { term = TextKey.COMING_SOON });
+        // With every group on the list nothing is still to come: the block keeps its place after the last group, unseen.
+        soon.SetActive(tables.Count < CatalogueOrder.Count);
         layer.AddComponent(new LevelScrollManager { content = content, classes = tables.ToArray(), commingSoon = soon });
 
         var settings = new SettingsManager { levelScroll = new[] { view } };

@@ -13,10 +13,8 @@ namespace Ploona.Services;
 /// questions shown become reminders at +1, +3, +5 and +7 days, each repeating weekly. While the game
 /// runs nothing is pending: reminders are cancelled shortly after start and whenever the game is back.
 /// </summary>
-public sealed class NotificationsManager : Behaviour
+public sealed class NotificationsManager : Singleton<NotificationsManager>
 {
-    public static NotificationsManager? instance;
-
     public const string ChannelId = "ploona";
 
     public static readonly NotificationChannel Channel = new(ChannelId, "Ploona", "Ploona by Kestrova", Importance: 4, LockScreenVisibility: 0);
@@ -26,9 +24,9 @@ public sealed class NotificationsManager : Behaviour
 
     public static readonly TimeSpan RepeatEvery = TimeSpan.FromDays(7);
 
-    private PlatformServices Services => (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+    private PlatformServices Services => World!.Services;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     // Taken at start: while the game quits, single instances are no longer handed out.
     private PlayerprefsManager prefs = null!;
@@ -52,7 +50,11 @@ public sealed class NotificationsManager : Behaviour
         else CancelAll();
     }
 
-    protected override void OnApplicationQuit() => ScheduleReminders();
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        ScheduleReminders();
+    }
 
     public void ScheduleReminders()
     {

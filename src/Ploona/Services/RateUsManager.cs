@@ -49,12 +49,12 @@ public sealed class RateUsManager : Singleton<RateUsManager>
     public bool highRating;
     public bool confirmed;
 
-    private PlatformServices Services => (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+    private PlatformServices Services => World!.Services;
 
     private DateTime Now => Services.LocalNow();
 
     // The prompt time is kept in the settings store under its own key, next to the player's settings.
-    private Engine.Storage.PrefsStore Store => (Owner.Runtime ?? EngineRuntime.Current)!.Prefs;
+    private Engine.Storage.PrefsStore Store => World!.Prefs;
 
     protected override void InitializeSingleton() { }
 
@@ -130,7 +130,7 @@ public sealed class RateUsManager : Singleton<RateUsManager>
     {
         var review = Services.Review;
         if (review == null) { PlatformServices.Missing("In-app review"); return; }
-        var runtime = Owner.Runtime ?? EngineRuntime.Current!;
+        var runtime = World!;
         try
         {
             review.RequestReviewFlow(flow => runtime.MainThread.Post(() =>

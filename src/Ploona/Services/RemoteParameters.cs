@@ -1,6 +1,7 @@
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
+using Ploona.LessonFlow;
 
 namespace Ploona.Services;
 
@@ -8,17 +9,14 @@ namespace Ploona.Services;
 /// The rating prompt's two tuning numbers, which the remote configuration may change: days between two
 /// prompts and lessons before one. Fetched once when the game starts; kept within bounds every frame.
 /// </summary>
-public sealed class RemoteParameters : Behaviour
+public sealed class RemoteParameters : Singleton<RemoteParameters>
 {
-    public static RemoteParameters? instance;
-
     public int daysToShowRateUs = 1;
     public int matchsToShowRateUs = 3;
 
-    protected override void Awake()
+    protected override void InitializeSingleton()
     {
-        instance = this;
-        var runtime = Owner.Runtime ?? EngineRuntime.Current!;
+        var runtime = World!;
         var config = runtime.Services.RemoteConfig;
         if (config == null) { PlatformServices.Missing("Remote configuration"); return; }
         try

@@ -168,6 +168,23 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void With_reminders_switched_off_leaving_the_game_schedules_none_and_switched_on_again_it_does()
+    {
+        using var dir = new TempDir();
+        using var game = OpenSettings(dir.Path);
+        PlayerprefsManager.instance.SetNotificationMessage(0, "7 + 5 = ❓");
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Empty(game.Notifications.Scheduled);
+
+        game.Runtime.Pause(false);
+        game.Step();
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Equal("7 + 5 = ❓", Assert.Single(game.Notifications.Scheduled).Title);
+    }
+
+    [Fact]
     public void The_privacy_policy_opens_our_page_through_the_link_service_without_a_sound()
     {
         using var dir = new TempDir();
@@ -187,10 +204,12 @@ public class SettingsScreenTests
     {
         using var dir = new TempDir();
         using var game = OpenSettings(dir.Path);
+        Assert.False(game.IsShown("divisionSettingsUsFrame") || game.IsShown("divisionSettingsBrFrame")); // nothing chosen yet
         game.Tap("divisionSettings");
         Assert.True(game.IsShown("divisionScreen"));
         Assert.False(game.IsShown("settingsScreen"));
         Assert.Equal("How do you solve\n10 ÷ 2 = 5", game.TextOf("divisionScreenQuestion"));
+        Assert.False(game.IsShown("divisionUsSettingsFrame") || game.IsShown("divisionBrSettingsFrame"));
         game.Tap(choice);
         Assert.Equal(stored, game.Store.GetInt("divionType"));
         Assert.False(game.IsShown("divisionScreen"));
@@ -198,6 +217,14 @@ public class SettingsScreenTests
         Assert.Equal(Hidden, ListScale(game));
         game.StepSeconds(1);
         Assert.False(game.IsShown("preMatchScreen"));
+
+        // The choice is marked, on the settings row and when the question is opened again.
+        var (mark, other) = stored == 1 ? ("Us", "Br") : ("Br", "Us");
+        Assert.True(game.IsShown($"divisionSettings{mark}Frame"));
+        Assert.False(game.IsShown($"divisionSettings{other}Frame"));
+        game.Tap("divisionSettings");
+        Assert.True(game.IsShown($"division{mark}SettingsFrame"));
+        Assert.False(game.IsShown($"division{other}SettingsFrame"));
     }
 
     [Fact]
@@ -227,7 +254,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void A_division_lesson_with_no_layout_asks_first_over_a_hidden_list_and_BR_stores_2_and_opens_that_lesson()
+    public void A_division_lesson_with_no_layout_asks_first_over_a_hidden_list_and_BR_stores_2_and_presses_that_lesson_again()
     {
         using var dir = new TempDir();
         using var game = LessonRun.Game(dir.Path);

@@ -197,7 +197,7 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(0.3);
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -221,6 +221,23 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("03e-division-layout-br-chosen");
         settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(0.5);
     }
 

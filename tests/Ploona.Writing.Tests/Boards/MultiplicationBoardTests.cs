@@ -197,6 +197,35 @@ public class MultiplicationBoardTests
         Assert.Equal(Vector3.One, game.Find("rightButton").LocalScale);
     }
 
+    [Theory]
+    [InlineData(25, 4)]
+    [InlineData(10, 0)]
+    public void A_product_the_times_table_board_cannot_lay_out_leaves_no_stale_sum_on_screen(int num1, int num2)
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = SimpleMultiplication.instance;
+        BoardRun.Ask(game, board, (3, 3), (num1, num2));
+        Fill(board, new[] { (board.canvas1Result, "9") });
+        Assert.True(game.StepUntil(() => board.questionIndex == 1 && !GameManager.instance.txtResult.RaycastTarget, 10));
+        Assert.Contains("NAO ERA PRA ENTRAR AQUI", Ploona.Engine.Platform.DevLog.Lines);
+        Assert.False(board.canvas1.Owner.ActiveSelf || board.canvas2.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_product_of_one_digit_on_the_column_board_takes_the_units_cell_alone()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = IntermediateMultiplication.instance;
+        BoardRun.Ask(game, board, (145, 7), (23, 0));
+        Fill(board, new[] { (board.canvas2Result1, "1"), (board.canvas2Result2, "0"), (board.canvas2Result3, "1"), (board.canvas2Result4, "5") });
+        Assert.True(game.StepUntil(() => board.questionIndex == 1 && !GameManager.instance.txtResult.RaycastTarget, 10));
+        Assert.Equal(new[] { false, false, false, true }, new[] { board.resultA, board.resultB, board.resultC, board.resultD }.Select(c => c.ActiveSelf));
+        Fill(board, new[] { (board.canvas2Result4, "0") });
+        Assert.Equal(2, board.score);
+    }
+
     private static bool Inside(Ploona.Engine.Scene.ScreenObject o, Ploona.Engine.Scene.ScreenObject outer)
     {
         var a = new Vector3[4];

@@ -116,6 +116,20 @@ public class MultiplicationBoardTests
         Assert.Equal("69", board.canvas2Result3.Text + board.canvas2Result4.Text);
     }
 
+    [Fact]
+    public void A_hidden_subtraction_cell_is_not_written_behind_the_scenes_either()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = Subtraction.instance;
+        BoardRun.Ask(game, board, (17, 9));
+        Assert.False(board.canvas2Answer1.ActiveSelf);
+        Fill(board, new[] { (board.canvas2Result2, "9") });
+        BoardRun.ContinueToCorrection(game);
+        Assert.Equal("8", board.canvas2Result2.Text);
+        Assert.Equal("", board.canvas2Result1.Text);
+    }
+
     [Theory]
     // num1, num2, line 1, line 2, product: cells as shown ('_' for a hidden container); marks up1 up2 bottom1 bottom2 bottom3
     [InlineData(47, 36, "_282", "141_", "1692", "4 2 . . .")]

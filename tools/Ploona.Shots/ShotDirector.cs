@@ -4,6 +4,7 @@ using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
+using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 
 namespace Ploona.Shots;
@@ -13,6 +14,9 @@ internal sealed class ShotDirector : Behaviour
 {
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
+
+    /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
+    public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
 
     protected override void Start() => StartRoutine(Walk());
 
@@ -174,10 +178,11 @@ internal sealed class ShotDirector : Behaviour
             gm.QuitButtonConfirm_Click();
             yield return new WaitSeconds(1.5);
         }
+        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -202,6 +207,23 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
         yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
+        yield return new WaitSeconds(0.5);
     }
 
     private static IEnumerator Ready(int question)
@@ -223,15 +245,32 @@ internal sealed class ShotDirector : Behaviour
         while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
+    /// <summary>
+    /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
+    /// times (as it is, without the labels, and with the labels but not their shadows).
+    /// </summary>
     private IEnumerator Shot(string name)
     {
-        var capture = Owner.Runtime!.Services.Capture;
-        if (capture == null) yield break;
-        var saved = false;
+        var rt = Owner.Runtime!;
         var path = Path.Combine(OutDir, name + ".png");
-        capture.CaptureNextFrame((rgb, w, h) => saved = capture.WritePng(rgb, w, h, path));
-        var giveUp = GameTime.Time + 2;
-        while (!saved && GameTime.Time < giveUp) yield return null;
-        DevLog.Write(saved ? $"saved {path}" : $"could not save {path}");
+        var labels = LabelContrast.Shown(rt);
+        var (shown, w, h) = Draw();
+        var capture = rt.Services.Capture;
+        DevLog.Write(capture != null && capture.WritePng(shown, w, h, path) ? $"saved {path}" : $"could not save {path}");
+
+        foreach (var (label, _) in labels) label.Enabled = false;
+        var (behind, _, _) = Draw();
+        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
+        foreach (var (label, _) in labels) label.Enabled = true;
+        foreach (var s in shadows) s.Enabled = false;
+        var (text, _, _) = Draw();
+        foreach (var s in shadows) s.Enabled = true;
+
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+            Report.Add(LabelContrast.Line(name, m));
+        yield return null;
     }
+
+    /// <summary>One line per judged label, for the contrast report.</summary>
+    public List<string> Report { get; } = new();
 }

@@ -33,6 +33,18 @@ public class BoardFittingTests
         AssertOnScreen(game.Find("intermediateMultiplicationRectTransform"));
         AssertOnScreen(IntermediateMultiplication.instance.resultA);
         AssertOnScreen(IntermediateMultiplication.instance.resultD);
+
+        foreach (var (division, rect) in new (DivisionBoard, string)[]
+                 {
+                     (AdvancedDivision.us_Instance, "advancedDivisionUsRectTransform"),
+                     (AdvancedDivision.br_Instance, "advancedDivisionBrRectTransform"),
+                     (IntermediateDivision.br_Instance, "intermediateDivisionBrRectTransform"),
+                 })
+        {
+            BoardRun.Ask(game, division, division is AdvancedDivision ? (719, 9) : (73, 3));
+            AssertOnScreen(game.Find(rect));
+            AssertOnScreen(division.resto.Owner);
+        }
     }
 
     private static void AssertOnScreen(ScreenObject o) =>

@@ -88,6 +88,7 @@ internal sealed class ShotDirector : Behaviour
         yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(1);
         yield return Shot("11-back-home");
+        yield return RatingShots();
 
         // A difference with a borrow, corrected.
         gm.mathOperation = Subtraction.instance;
@@ -146,11 +147,62 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("20-advanced-correction");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Division in both layouts, each answered wrong and corrected.
+        var n = 21;
+        foreach (var (board, dividend, divisorValue, layout, title) in new (DivisionBoard, int, int, string, string)[]
+                 {
+                     (SimpleDivision.us_Instance, 80, 9, "us", "Basic Division 2"),
+                     (SimpleDivision.br_Instance, 80, 9, "br", "Basic Division 2"),
+                     (IntermediateDivision.us_Instance, 73, 3, "us", "Basic Division 3"),
+                     (IntermediateDivision.br_Instance, 63, 3, "br", "Basic Division 3"),
+                     (AdvancedDivision.us_Instance, 719, 9, "us", "Advanced Division 1"),
+                     (AdvancedDivision.br_Instance, 316, 4, "br", "Advanced Division 1"),
+                 })
+        {
+            gm.mathOperation = board;
+            gm.CreateQuestions(new[] { new Question(dividend, divisorValue) }, "BASIC_DIVISION_1", 1, title);
+            yield return Ready(0);
+            yield return new WaitSeconds(0.3);
+            var kind = board.GetType().Name.Replace("Division", "").ToLowerInvariant();
+            yield return Shot($"{n++}-{kind}-division-{layout}");
+            foreach (var l in board.listeners)
+                if (l.Owner.Parent?.Parent?.Parent?.Parent?.ActiveInHierarchy == true && l.txtResult != null) l.txtResult.Text = "1";
+            board.UpdateData();
+            board.CheckButton_Click();
+            yield return Until(() => gm.continueButton.ActiveInHierarchy, 2);
+            gm.ContinueButton_Click();
+            yield return new WaitSeconds(1.0);
+            yield return Shot($"{n++}-{kind}-division-{layout}-correction");
+            gm.QuitButtonConfirm_Click();
+            yield return new WaitSeconds(1.5);
+        }
         File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    /// <summary>The rating dialog as it opens, with four stars chosen, and its note before the store page.</summary>
+    private IEnumerator RatingShots()
+    {
+        var rate = Ploona.Services.RateUsManager.instance!;
+        rate.ShowRateUs();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11a-rating-dialog");
+        rate.ButtonStar_Click(3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("11b-rating-four-stars");
+        rate.ButtonConfirm_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11c-rating-note");
+        // Closed before the store page would open: the walk opens no browser.
+        rate.StopAllRoutines();
+        rate.HideRatingDialog();
+        yield return new WaitSeconds(0.3);
+    }
+
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -174,6 +226,23 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("03e-division-layout-br-chosen");
         settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(0.5);
     }
 

@@ -14,12 +14,8 @@ public sealed class LayerScaler : Behaviour
 
     public float MatchWidthOrHeight { get; set; }
 
-    /// <summary>
-    /// When set, the whole reference screen stays in view on any window shape (the smaller of the width
-    /// and height scales is taken, and the blend is not used): a portrait screen in a landscape window
-    /// keeps its top and bottom, with room to spare at the sides.
-    /// </summary>
-    public bool FitWhole { get; set; }
+    /// <summary>Never drawn larger than shows the whole reference screen (a wide window matches its height, a narrow one its width).</summary>
+    public bool KeepWholeReference { get; set; }
 
     public float ScaleFactor
     {
@@ -29,11 +25,11 @@ public sealed class LayerScaler : Behaviour
             var w = rt?.ScreenWidth ?? (int)ReferenceResolution.X;
             var h = rt?.ScreenHeight ?? (int)ReferenceResolution.Y;
             if (w <= 0 || h <= 0) return 1f;
-            if (FitWhole) return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
             var logW = MathF.Log2(w / ReferenceResolution.X);
             var logH = MathF.Log2(h / ReferenceResolution.Y);
             var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2, logW + (logH - logW) * t);
+            var f = MathF.Pow(2, logW + (logH - logW) * t);
+            return KeepWholeReference ? MathF.Min(f, MathF.Pow(2, MathF.Min(logW, logH))) : f;
         }
     }
 }

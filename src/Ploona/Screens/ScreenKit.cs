@@ -12,16 +12,13 @@ public static class ScreenKit
     /// <summary>The portrait screen every layer is designed on.</summary>
     public static readonly Vector2 ReferenceScreen = new(1080, 1920);
 
-    /// <summary>
-    /// A root layer that fills the screen, scaled over the reference screen. By default the whole reference
-    /// screen stays in view whatever the window's shape; with <paramref name="whole"/> off the scale blends
-    /// between width and height by <paramref name="match"/>, for layouts that the fitting at start-up turns.
-    /// </summary>
-    public static ScreenObject Layer(string name, int order, float match = 0.5f, bool whole = true)
+    /// <summary>A root layer that fills the screen, scaled over the reference screen.</summary>
+    public static ScreenObject Layer(string name, int order, float match = 0.5f)
     {
         var o = new ScreenObject(name);
         o.AddComponent(new Layer { SortingOrder = order });
-        o.AddComponent(new LayerScaler { ReferenceResolution = ReferenceScreen, MatchWidthOrHeight = match, FitWhole = whole });
+        // Whatever the window's shape, the whole designed screen stays in view.
+        o.AddComponent(new LayerScaler { ReferenceResolution = ReferenceScreen, MatchWidthOrHeight = match, KeepWholeReference = true });
         return o;
     }
 

@@ -22,6 +22,22 @@ internal static class Program
             return 0;
         }
 
+        // A reminder timer runs this without a window: it only needs the data folder and the session bus.
+        if (options.RemindIndex is { } reminder)
+        {
+            var reminderPaths = DesktopPaths.FromEnvironment();
+            DevLog.SetFile(reminderPaths.LogFile);
+            try { return ReminderCommand.Run(reminder, reminderPaths); }
+            finally { DevLog.SetFile(null); }
+        }
+
+        var noDisplay = DisplayCheck.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine($"Ploona cannot open its window: {noDisplay}.");
+            return 1;
+        }
+
         var paths = DesktopPaths.FromEnvironment();
         DevLog.SetFile(paths.LogFile);
         DevLog.Write($"Ploona starting{(options.Dev ? " in development mode" : "")}; data in {paths.DataDirectory}");
@@ -44,6 +60,7 @@ internal static class Program
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException)
         {
             DevLog.Write($"Cannot open the game's window: {e.Message}");
+            Console.Error.WriteLine($"Ploona cannot open its window: no display could be opened ({e.Message}).");
             return 1;
         }
         finally

@@ -19,8 +19,9 @@ public sealed class GameDriver : IDisposable
     private readonly HeadlessHost host;
     private readonly RecordingAudioOutput audio;
 
-    private GameDriver(string dataDirectory, string locale, bool development)
+    private GameDriver(string dataDirectory, string locale, bool development, int width = 540, int height = 960, ManualClock? clock = null)
     {
+        if (clock != null) Clock = clock;
         Directory.CreateDirectory(dataDirectory);
         Speech = new RecordingSpeech();
         Links = new RecordingLinks();
@@ -29,6 +30,8 @@ public sealed class GameDriver : IDisposable
         Notifications = new RecordingNotifications();
         Analytics = new RecordingAnalytics();
         Capture = new RecordingCapture();
+        RemoteConfig = new ScriptedRemoteConfig();
+        Review = new RecordingReview();
         var services = new PlatformServices
         {
             DataDirectory = dataDirectory,
@@ -40,15 +43,24 @@ public sealed class GameDriver : IDisposable
             Notifications = Notifications,
             Analytics = Analytics,
             Capture = Capture,
+            RemoteConfig = RemoteConfig,
+            Review = Review,
+            LocalNow = () => Clock.Now,
             Locale = new FixedLocale(locale),
             IsDevelopment = development,
         };
         audio = new RecordingAudioOutput();
-        host = new HeadlessHost(new PloonaGame(), services, audio);
+        host = new HeadlessHost(new PloonaGame(), services, audio, width, height);
     }
 
     /// <summary>Starts the game on a data folder (made when missing) with a device language such as "en_US", "pt_BR" or "" for none.</summary>
     public static GameDriver Start(string dataDirectory, string locale = "en_US") => new(dataDirectory, locale, false);
+
+    /// <summary>Starts the game on a screen of the given size in pixels.</summary>
+    public static GameDriver StartSized(string dataDirectory, int width, int height, string locale = "en_US") => new(dataDirectory, locale, false, width, height);
+
+    /// <summary>Starts the game with a clock of the test's own, shared between runs of one test.</summary>
+    public static GameDriver Start(string dataDirectory, string locale, ManualClock clock) => new(dataDirectory, locale, false, clock: clock);
 
     /// <summary>Starts the game as the development environment runs it.</summary>
     public static GameDriver StartDevelopment(string dataDirectory, string locale = "en_US") => new(dataDirectory, locale, true);
@@ -62,6 +74,16 @@ public sealed class GameDriver : IDisposable
     public RecordingNotifications Notifications { get; }
     public RecordingAnalytics Analytics { get; }
     public RecordingCapture Capture { get; }
+    public ScriptedRemoteConfig RemoteConfig { get; }
+    public RecordingReview Review { get; }
+
+    /// <summary>The machine's local time the game sees; set it before starting with <see cref="Start(string, string, ManualClock)"/>.</summary>
+    public ManualClock Clock { get; private set; } = new();
+
+    /// <summary>The game leaves the screen (minimised) or comes back in front.</summary>
+    public void SendToBackground() => Runtime.Pause(true);
+
+    public void BringToFront() => Runtime.Pause(false);
 
     /// <summary>Texts sent to speech, in order.</summary>
     public IReadOnlyList<string> Spoken => Speech.Spoken;

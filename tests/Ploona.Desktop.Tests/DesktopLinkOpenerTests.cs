@@ -26,6 +26,36 @@ public sealed class DesktopLinkOpenerTests
     }
 
     [Theory]
+    [InlineData("market://details?id=run.kestrova.ploona", "https://ploona.kestrova.run/")]
+    [InlineData("market://details?id=org.example.game", "https://play.google.com/store/apps/details?id=org.example.game")]
+    [InlineData("mailto:support@kestrova.run?subject=Ploona%20-%20Rate%202", "mailto:support@kestrova.run?subject=Ploona%20-%20Rate%202")]
+    public void The_games_own_store_link_opens_the_games_page_and_its_mail_keeps_its_encoding(string url, string expected)
+    {
+        var opener = new DesktopLinkOpener(
+            name => name == "xdg-open" ? "/usr/bin/xdg-open" : null,
+            (program, args, input) => { started.Add((program, args.ToArray())); return true; },
+            DesktopSettings.From(_ => null).StorePage);
+        Assert.True(opener.Open(url));
+        Assert.Equal(new[] { expected }, Assert.Single(started).args);
+    }
+
+    [Theory]
+    [InlineData(null, null, null, "https://ploona.kestrova.run/")]
+    [InlineData("http://127.0.0.1:8080/c.json", "https://example.org/ploona", "http://127.0.0.1:8080/c.json", "https://example.org/ploona")]
+    [InlineData("file:///etc/passwd", "javascript:alert(1)", null, "https://ploona.kestrova.run/")]
+    public void The_addresses_come_from_one_place_and_the_environment_may_change_them(string? remoteEnv, string? storeEnv, string? remote, string store)
+    {
+        var settings = DesktopSettings.From(name => name switch
+        {
+            "PLOONA_REMOTE_CONFIG_URL" => remoteEnv,
+            "PLOONA_STORE_PAGE" => storeEnv,
+            _ => null,
+        });
+        Assert.Equal(remote, settings.RemoteConfigAddress?.ToString());
+        Assert.Equal(store, settings.StorePage);
+    }
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("/usr/bin/xterm")]

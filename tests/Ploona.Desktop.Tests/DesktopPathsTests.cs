@@ -44,4 +44,26 @@ public sealed class DesktopPathsTests
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), With().AssetsDirectory);
         Assert.True(File.Exists(Path.Combine(With().AssetsDirectory, "fonts", "Andika-Regular.ttf")));
     }
+
+    [Fact]
+    public void The_assets_variable_wins_when_its_folder_exists()
+    {
+        var own = Path.Combine(Path.GetTempPath(), "ploona-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(own);
+        try
+        {
+            Assert.Equal(own, With(("PLOONA_ASSETS_DIR", own)).AssetsDirectory);
+            Assert.Equal(Path.Combine(AppContext.BaseDirectory, "assets"), With(("PLOONA_ASSETS_DIR", own + "-missing")).AssetsDirectory);
+        }
+        finally { Directory.Delete(own); }
+    }
+
+    [Fact]
+    public void The_game_and_the_host_agree_on_the_data_folder()
+    {
+        // The stored settings and the host's log, events and reminders must land in one folder.
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "relative/data" };
+        Assert.Equal(With(("XDG_DATA_HOME", "relative/data")).DataDirectory,
+            Ploona.Engine.Storage.GameFolders.Data(k => env.GetValueOrDefault(k), "/home/kid"));
+    }
 }

@@ -29,4 +29,39 @@ public sealed class JsonLinesAnalyticsTests
         using var second = JsonDocument.Parse(lines[1]);
         Assert.Empty(second.RootElement.GetProperty("parameters").EnumerateObject());
     }
+
+    [Fact]
+    public void The_file_is_started_afresh_past_its_size_keeping_one_previous_file()
+    {
+        using var dir = new Support.TempDir();
+        var path = dir.File("events.jsonl");
+        var sink = new JsonLinesAnalytics(path, () => DateTime.UnixEpoch, maxBytes: 1000);
+
+        for (var i = 0; i < 100; i++) sink.LogEvent("e", new Dictionary<string, object> { ["i"] = i });
+
+        Assert.Equal(new[] { "events.jsonl", "events.jsonl.1" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(new FileInfo(path).Length < 1100);
+        Assert.True(new FileInfo(path + ".1").Length < 1100);
+        var last = File.ReadAllLines(path).Last();
+        using var doc = JsonDocument.Parse(last);
+        Assert.Equal(99, doc.RootElement.GetProperty("parameters").GetProperty("i").GetInt32());
+    }
+
+    [Fact]
+    public void A_line_cut_short_by_a_kill_is_ended_and_a_folder_in_the_way_kept_aside()
+    {
+        using var dir = new Support.TempDir();
+        var cut = dir.File("events.jsonl");
+        File.WriteAllText(cut, "{\"name\":\"a\"}\n{\"name\":\"b\",\"par");
+        new JsonLinesAnalytics(cut).LogEvent("next", new Dictionary<string, object>());
+        var lines = File.ReadAllLines(cut);
+        Assert.Equal(3, lines.Length);
+        using (var doc = JsonDocument.Parse(lines[2])) Assert.Equal("next", doc.RootElement.GetProperty("name").GetString());
+
+        var blocked = dir.File("blocked.jsonl");
+        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+        new JsonLinesAnalytics(blocked).LogEvent("next", new Dictionary<string, object>());
+        Assert.Single(File.ReadAllLines(blocked));
+        Assert.Single(Directory.GetDirectories(dir.Path, "blocked.jsonl.damaged-*"));
+    }
 }

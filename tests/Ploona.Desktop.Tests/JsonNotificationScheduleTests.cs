@@ -28,15 +28,72 @@ public sealed class JsonNotificationScheduleTests
         using (var doc = JsonDocument.Parse(File.ReadAllText(path)))
             Assert.Equal(0, doc.RootElement.GetArrayLength());
         Assert.Empty(new JsonNotificationSchedule(path).Scheduled);
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "reminders.json.tmp*"));
     }
 
-    [Fact]
-    public void A_damaged_file_starts_an_empty_schedule()
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "empty", "" },
+        { "truncated", "[{\"channel\": \"daily\", \"title\": \"Plo" },
+        { "binary", "\u0000\u00ff\u0013\u0037" },
+        { "wrong shape", "{\"channel\": \"daily\"}" },
+        { "a null reminder", "[null]" },
+        { "wrong types", "[{\"channel\": 1, \"title\": [], \"text\": {}, \"fireAt\": true}]" },
+        { "a missing text", "[{\"channel\": \"daily\", \"title\": \"Ploona\", \"fireAt\": \"2026-05-01T17:30:00Z\"}]" },
+        { "a date that is no date", "[{\"channel\": \"d\", \"title\": \"t\", \"text\": \"x\", \"fireAt\": \"tomorrow\"}]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_starts_an_empty_schedule_that_still_saves(string kind, string contents)
     {
         using var dir = new Support.TempDir();
         var path = dir.File("reminders.json");
-        File.WriteAllText(path, "{ not json");
-        Assert.Empty(new JsonNotificationSchedule(path).Scheduled);
+        File.WriteAllText(path, contents);
+
+        var schedule = new JsonNotificationSchedule(path);
+
+        Assert.Empty(schedule.Scheduled);
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "reminders.json.damaged-*"));
+        Assert.True(contents == File.ReadAllText(aside), kind);
+        schedule.Schedule(new ScheduledNotification("daily", "Ploona", "Time to count!", DateTime.UtcNow, TimeSpan.FromDays(1)));
+        Assert.Single(new JsonNotificationSchedule(path).Scheduled);
+    }
+
+    [Theory]
+    [InlineData("1e300", 36500 * 86400.0)]
+    [InlineData("1e999", 36500 * 86400.0)]
+    [InlineData("-5", 1.0)]
+    [InlineData("0", 1.0)]
+    [InlineData("86400", 86400.0)]
+    public void A_repeat_out_of_range_is_read_as_the_nearest_one_allowed(string stored, double seconds)
+    {
+        using var dir = new Support.TempDir();
+        var path = dir.File("reminders.json");
+        File.WriteAllText(path, $"[{{\"channel\": \"d\", \"title\": \"t\", \"text\": \"x\", \"fireAt\": \"2026-05-01T17:30:00Z\", \"repeatSeconds\": {stored}}}]");
+
+        var reminder = Assert.Single(new JsonNotificationSchedule(path).Scheduled);
+
+        Assert.Equal(TimeSpan.FromSeconds(seconds), reminder.RepeatEvery);
+        Assert.Empty(Directory.GetFiles(dir.Path, "reminders.json.damaged-*"));
+    }
+
+    [Fact]
+    public void Saving_never_writes_through_a_link_and_a_start_removes_old_temporary_files()
+    {
+        using var dir = new Support.TempDir();
+        var path = dir.File("reminders.json");
+        var victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        // The fixed name earlier versions wrote through, and the temporary file of a writer that was killed.
+        File.CreateSymbolicLink(path + ".tmp", victim);
+        File.WriteAllText(path + ".tmp-999999999-1", "[");
+
+        var schedule = new JsonNotificationSchedule(path);
+        schedule.Schedule(new ScheduledNotification("daily", "Ploona", "Time to count!", DateTime.UtcNow, null));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(new[] { "reminders.json", "victim.txt" },
+            Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

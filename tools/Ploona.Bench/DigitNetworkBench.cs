@@ -15,7 +15,7 @@ public static class DigitNetworkBench
     public static bool Run(int perDigit = 300)
     {
         DevLog.ToConsole = false;
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", "models", "digits.onnx");
+        var path = Ploona.Assets.GameAssets.PathOf("models", "digits.onnx");
         using var net = new DigitNetwork(path);
         if (!net.IsAvailable)
         {

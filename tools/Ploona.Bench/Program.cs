@@ -17,14 +17,20 @@ switch (what)
     case "handwriting":
         ok = HandwritingBench.Run(args.Skip(1).ToArray());
         break;
+    case "kills":
+        ok = KillBench.Run();
+        break;
+    case KillBench.WriterMode when args.Length > 1:
+        return KillBench.Writer(args[1]);
     case "all":
         FrameBench.Run();
         ok = StartupBench.Run();
         ok &= DigitNetworkBench.Run();
         ok &= HandwritingBench.Run(new[] { "100" });
+        ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [drawings per digit] [-v]]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [drawings per digit] [-v]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

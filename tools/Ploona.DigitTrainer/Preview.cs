@@ -42,7 +42,7 @@ internal static class Preview
                     for (var x = 0; x < 28; x++)
                         // Picture rows run bottom-up; the PNG's run top-down.
                         pixels[(r * cell + 1 + (27 - y)) * width + c * cell + 1 + x] = (byte)(rows[r][c][y * 28 + x] * 255);
-        PngFile.WriteGrey(path, pixels, width, height);
+        Ploona.Engine.Rendering.PngEncoder.WriteFile(path, Ploona.Engine.Rendering.PngEncoder.EncodeGrey(pixels, width, height));
         Console.WriteLine($"wrote {path}: one row per style ({string.Join(", ", DigitStyles.All)}), then nothing, then MNIST plain and moved");
     }
 }

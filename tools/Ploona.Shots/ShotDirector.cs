@@ -1,8 +1,10 @@
 using System.Collections;
 using Ploona.Boards;
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
+using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 
 namespace Ploona.Shots;
@@ -12,6 +14,9 @@ internal sealed class ShotDirector : Behaviour
 {
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
+
+    /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
+    public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
 
     protected override void Start() => StartRoutine(Walk());
 
@@ -32,6 +37,7 @@ internal sealed class ShotDirector : Behaviour
             yield return new WaitSeconds(0.5);
         }
         yield return Shot("03-level-list");
+        yield return SettingsShots(rt);
 
         // Lesson 1 of the first group, opened from its planet.
         var gm = GameManager.instance;
@@ -95,7 +101,129 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("13-correction-borrow");
+        gm.ContinueButtonStep2_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Multiplication: a times-table question, a column product by one digit, a long multiplication.
+        gm.mathOperation = SimpleMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(7, 3) }, "BASIC_MULTIPLICATION_1", 2, "Basic Multiplication 1");
+        yield return Ready(0);
+        yield return Pen.Write(rt, "canvas2Result2", 1);
+        yield return Shot("14-simple-multiplication");
+        yield return Pen.Write(rt, "canvas2Result1", 2);
+        yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
+
+        gm.mathOperation = IntermediateMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("15-intermediate-multiplication");
+        foreach (var (cell, digit) in new[] { ("canvas2Result1", 5), ("canvas2Result2", 3), ("canvas2Result3", 2), ("canvas2Result4", 4) })
+            yield return Pen.Write(rt, cell, digit);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("16-intermediate-correction");
+        gm.ContinueButtonStep2_Click();
+        yield return Ready(1);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("17-intermediate-two-digits");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        gm.mathOperation = AdvancedMultiplication.instance;
+        gm.CreateQuestions(new[] { new Question(97, 98) }, "ADVANCED_MULTIPLICATION_2", 8, "Advanced Multiplication 2");
+        yield return Ready(0);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("18-advanced-multiplication");
+        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7),
+                     ("l2_n3_Result", 3), ("canvas2Result1", 9), ("canvas2Result2", 5), ("canvas2Result3", 0), ("canvas2Result4", 4) })
+            yield return Pen.Write(rt, cell, digit);
+        yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
+        yield return Shot("19-advanced-wrong");
+        gm.ContinueButton_Click();
+        yield return new WaitSeconds(1.0);
+        yield return Shot("20-advanced-correction");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Division in both layouts, each answered wrong and corrected.
+        var n = 21;
+        foreach (var (board, dividend, divisorValue, layout, title) in new (DivisionBoard, int, int, string, string)[]
+                 {
+                     (SimpleDivision.us_Instance, 80, 9, "us", "Basic Division 2"),
+                     (SimpleDivision.br_Instance, 80, 9, "br", "Basic Division 2"),
+                     (IntermediateDivision.us_Instance, 73, 3, "us", "Basic Division 3"),
+                     (IntermediateDivision.br_Instance, 63, 3, "br", "Basic Division 3"),
+                     (AdvancedDivision.us_Instance, 719, 9, "us", "Advanced Division 1"),
+                     (AdvancedDivision.br_Instance, 316, 4, "br", "Advanced Division 1"),
+                 })
+        {
+            gm.mathOperation = board;
+            gm.CreateQuestions(new[] { new Question(dividend, divisorValue) }, "BASIC_DIVISION_1", 1, title);
+            yield return Ready(0);
+            yield return new WaitSeconds(0.3);
+            var kind = board.GetType().Name.Replace("Division", "").ToLowerInvariant();
+            yield return Shot($"{n++}-{kind}-division-{layout}");
+            foreach (var l in board.listeners)
+                if (l.Owner.Parent?.Parent?.Parent?.Parent?.ActiveInHierarchy == true && l.txtResult != null) l.txtResult.Text = "1";
+            board.UpdateData();
+            board.CheckButton_Click();
+            yield return Until(() => gm.continueButton.ActiveInHierarchy, 2);
+            gm.ContinueButton_Click();
+            yield return new WaitSeconds(1.0);
+            yield return Shot($"{n++}-{kind}-division-{layout}-correction");
+            gm.QuitButtonConfirm_Click();
+            yield return new WaitSeconds(1.5);
+        }
+        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
+    }
+
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
+    private IEnumerator SettingsShots(EngineRuntime rt)
+    {
+        var settings = SettingsManager.instance!;
+        settings.SettingsButton_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03a-settings");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03b-settings-two-off");
+        settings.MusicSettings_Click();
+        settings.VibrationSettings_Click();
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03c-division-layout");
+        settings.DivisionBRSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
+        settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
+        yield return new WaitSeconds(0.5);
     }
 
     private static IEnumerator Ready(int question)
@@ -117,15 +245,32 @@ internal sealed class ShotDirector : Behaviour
         while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
+    /// <summary>
+    /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
+    /// times (as it is, without the labels, and with the labels but not their shadows).
+    /// </summary>
     private IEnumerator Shot(string name)
     {
-        var capture = Owner.Runtime!.Services.Capture;
-        if (capture == null) yield break;
-        var saved = false;
+        var rt = Owner.Runtime!;
         var path = Path.Combine(OutDir, name + ".png");
-        capture.CaptureNextFrame((rgb, w, h) => saved = capture.WritePng(rgb, w, h, path));
-        var giveUp = GameTime.Time + 2;
-        while (!saved && GameTime.Time < giveUp) yield return null;
-        DevLog.Write(saved ? $"saved {path}" : $"could not save {path}");
+        var labels = LabelContrast.Shown(rt);
+        var (shown, w, h) = Draw();
+        var capture = rt.Services.Capture;
+        DevLog.Write(capture != null && capture.WritePng(shown, w, h, path) ? $"saved {path}" : $"could not save {path}");
+
+        foreach (var (label, _) in labels) label.Enabled = false;
+        var (behind, _, _) = Draw();
+        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
+        foreach (var (label, _) in labels) label.Enabled = true;
+        foreach (var s in shadows) s.Enabled = false;
+        var (text, _, _) = Draw();
+        foreach (var s in shadows) s.Enabled = true;
+
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+            Report.Add(LabelContrast.Line(name, m));
+        yield return null;
     }
+
+    /// <summary>One line per judged label, for the contrast report.</summary>
+    public List<string> Report { get; } = new();
 }

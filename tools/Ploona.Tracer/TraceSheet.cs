@@ -1,3 +1,4 @@
+using Ploona.Engine.Rendering;
 using System.Numerics;
 using Ploona.Handwriting;
 
@@ -32,7 +33,7 @@ public static class TraceSheet
                     for (var dx = -2; dx <= 2; dx++) Put(px, w, ox + sx + dx, oy + sy + dy, shade);
             }
         }
-        PngFile.WriteGrey(path, px, w, h);
+        PngEncoder.WriteFile(path, PngEncoder.EncodeGrey(px, w, h));
     }
 
     private static (int, int) Map(Vector2 p) => ((int)(p.X * (Cell - 2)), (int)((1 - p.Y) * (Cell - 2)));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Ploona.Engine.Platform;
+using Ploona.Engine.Storage;
 
 namespace Ploona.Desktop;
 
@@ -10,15 +11,19 @@ internal sealed class JsonLinesAnalytics : IAnalyticsSink
 {
     private readonly string path;
     private readonly Func<DateTime> clock;
+    private readonly long maxBytes;
     private readonly object gate = new();
     private bool failed;
+    private bool checkedFile;
 
     public JsonLinesAnalytics(string path) : this(path, () => DateTime.UtcNow) { }
 
-    public JsonLinesAnalytics(string path, Func<DateTime> clock)
+    /// <param name="maxBytes">The size at which the file is started afresh, the previous one kept as <c>events.jsonl.1</c>.</param>
+    public JsonLinesAnalytics(string path, Func<DateTime> clock, long maxBytes = LogRotation.DefaultMaxBytes)
     {
         this.path = path;
         this.clock = clock;
+        this.maxBytes = maxBytes;
     }
 
     public void LogEvent(string name, IReadOnlyDictionary<string, object> parameters)
@@ -29,13 +34,41 @@ internal sealed class JsonLinesAnalytics : IAnalyticsSink
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+                var prefix = checkedFile ? "" : CheckFile();
+                LogRotation.RotateIfLarger(path, maxBytes);
+                File.AppendAllText(path, prefix + line + "\n", new UTF8Encoding(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 if (!failed) DevLog.Write($"Events cannot be written to {path}: {e.Message}");
                 failed = true;
             }
+        }
+    }
+
+    /// <summary>
+    /// Once per run, before the first event: a folder in the file's place is kept aside, and a last line
+    /// cut short by a kill is ended so the next event starts a line of its own. Returns what to write first.
+    /// </summary>
+    private string CheckFile()
+    {
+        checkedFile = true;
+        if (Directory.Exists(path))
+        {
+            var aside = GuardedFile.KeepAside(path, out var whyNot);
+            DevLog.Write(aside != null ? $"Events: a folder stood at {path}; moved it to {aside}" : $"Events: a folder stands at {path} and could not be moved ({whyNot})");
+            return "";
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length == 0) return "";
+            stream.Seek(-1, SeekOrigin.End);
+            return stream.ReadByte() == '\n' ? "" : "\n";
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return "";
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Ploona.Engine.Platform;
+using Ploona.Engine.Storage;
 
 namespace Ploona.Desktop;
 
@@ -17,6 +18,10 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    // A repeat outside this range is read as its nearest end: a hand-edited 1e300 s or -5 s must not stop the game.
+    private static readonly TimeSpan ShortestRepeat = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestRepeat = TimeSpan.FromDays(36500);
+
     private readonly string path;
     private readonly List<ScheduledNotification> scheduled = new();
     private readonly object gate = new();
@@ -24,6 +29,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
     public JsonNotificationSchedule(string path)
     {
         this.path = path;
+        AtomicFile.RemoveLeftovers(path);
         scheduled.AddRange(Read(path));
     }
 
@@ -53,13 +59,11 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
     private void Save()
     {
         var entries = scheduled.Select(n => new ReminderEntry(n.Channel, n.Title, n.Text, n.FireAt.ToUniversalTime(), n.RepeatEvery?.TotalSeconds)).ToList();
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written aside and renamed, so a reader never sees half a schedule.
-            File.WriteAllText(temp, JsonSerializer.Serialize(entries, Options));
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(entries, Options));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,19 +71,25 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
         }
     }
 
-    private static List<ScheduledNotification> Read(string path)
+    private static List<ScheduledNotification> Read(string path) =>
+        GuardedFile.Read(path, "reminders", Parse, () => new List<ScheduledNotification>(), "started with no reminders").Value;
+
+    private static List<ScheduledNotification> Parse(byte[] bytes)
     {
-        try
+        var entries = JsonSerializer.Deserialize<List<ReminderEntry?>>(bytes, Options) ?? throw new InvalidDataException("it holds null instead of a list");
+        return entries.Select(e =>
         {
-            if (!File.Exists(path)) return new();
-            var entries = JsonSerializer.Deserialize<List<ReminderEntry>>(File.ReadAllText(path), Options) ?? new();
-            return entries.Select(e => new ScheduledNotification(e.Channel, e.Title, e.Text, DateTime.SpecifyKind(e.FireAt, DateTimeKind.Utc),
-                e.RepeatSeconds is { } s ? TimeSpan.FromSeconds(s) : null)).ToList();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            DevLog.Write($"Reminders file {path} not readable, starting empty: {e.Message}");
-            return new();
-        }
+            if (e is not { Channel: not null, Title: not null, Text: not null })
+                throw new InvalidDataException("a reminder in it is null or lacks its channel, title or text");
+            return new ScheduledNotification(e.Channel, e.Title, e.Text, DateTime.SpecifyKind(e.FireAt, DateTimeKind.Utc), Repeat(e.RepeatSeconds));
+        }).ToList();
+    }
+
+    private static TimeSpan? Repeat(double? seconds)
+    {
+        if (seconds is not { } s) return null;
+        if (double.IsNaN(s)) throw new InvalidDataException("a repeat in it is not a number");
+        if (s <= ShortestRepeat.TotalSeconds) return ShortestRepeat;
+        return s >= LongestRepeat.TotalSeconds ? LongestRepeat : TimeSpan.FromSeconds(s);
     }
 }

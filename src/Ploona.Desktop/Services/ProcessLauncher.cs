@@ -6,13 +6,18 @@ namespace Ploona.Desktop;
 /// <summary>Starts helper programs (xdg-open, clipboard tools) directly, never through a shell.</summary>
 internal static class ProcessLauncher
 {
-    /// <summary>The full path of a program on PATH, or null.</summary>
-    public static string? Find(string program)
+    /// <summary>
+    /// The full path of a program in one of PATH's folders, or null. Only absolute folders count: an empty
+    /// or relative entry (".", "bin") would mean whatever folder the game happens to be started from.
+    /// </summary>
+    public static string? Find(string program) => Find(program, Environment.GetEnvironmentVariable("PATH"));
+
+    public static string? Find(string program, string? path)
     {
-        var path = Environment.GetEnvironmentVariable("PATH");
-        if (string.IsNullOrEmpty(path)) return null;
+        if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(program) || program.Contains('/') || program.Contains(Path.DirectorySeparatorChar)) return null;
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
+            if (!Path.IsPathFullyQualified(dir)) continue;
             var candidate = Path.Combine(dir, program);
             if (File.Exists(candidate) && IsExecutable(candidate)) return candidate;
         }

@@ -37,13 +37,27 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
     private float length;
     private volatile bool missing;
 
-    /// <param name="program">The espeak-ng program, looked up on the PATH.</param>
+    /// <param name="program">
+    /// The espeak-ng program: a bare name is looked up in the absolute folders of the PATH only, never in the
+    /// folder the game was started from or the game's own, so a file of that name left there is never run.
+    /// </param>
     /// <param name="wordsPerMinute">Speaking rate; a little slower than espeak-ng's 175 for children.</param>
     public EspeakSpeechEngine(string program = "espeak-ng", int wordsPerMinute = 150)
     {
-        this.program = program;
         this.wordsPerMinute = wordsPerMinute;
-        voices = new Lazy<HashSet<string>>(() => EspeakVoices.List(program, VoiceListTimeout), LazyThreadSafetyMode.ExecutionAndPublication);
+        var found = program.Contains(Path.DirectorySeparatorChar) ? program : ProcessLauncher.Find(program);
+        this.program = found ?? program;
+        if (found == null)
+        {
+            missing = true;
+            DevLog.WriteOnce($"espeak:{program}:missing", $"Speech: {program} is not installed on the PATH; the game goes on without speech");
+        }
+        else
+        {
+            DevLog.WriteOnce($"espeak:{found}:using", $"Speech: using {found}");
+        }
+        voices = new Lazy<HashSet<string>>(() => missing ? new HashSet<string>() : EspeakVoices.List(this.program, VoiceListTimeout),
+            LazyThreadSafetyMode.ExecutionAndPublication);
         // Read the voice list now, off the main thread, so the first language check does not wait for it.
         Task.Run(() => _ = voices.Value);
     }

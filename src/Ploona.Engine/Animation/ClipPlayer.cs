@@ -11,14 +11,14 @@ public sealed class ClipPlayer : Behaviour
 
     public AnimationClip? Clip { get; set; }
 
-    public bool IsPlaying => playing && Clip != null && (Clip.Loop || GameTime.Time - startTime < Clip.Length);
+    public bool IsPlaying => playing && Clip != null && (Clip.Loop || GameSeconds - startTime < Clip.Length);
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()
     {
         if (Clip == null) return;
         playing = true;
-        startTime = GameTime.Time;
+        startTime = GameSeconds;
         Clip.SampleAt(Owner, 0);
     }
 
@@ -27,6 +27,6 @@ public sealed class ClipPlayer : Behaviour
     protected internal override void Update()
     {
         if (!playing || Clip == null) return;
-        Clip.SampleAt(Owner, (float)(GameTime.Time - startTime));
+        Clip.SampleAt(Owner, (float)(GameSeconds - startTime));
     }
 }

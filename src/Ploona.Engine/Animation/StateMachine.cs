@@ -19,7 +19,7 @@ public sealed class StateMachine : Behaviour
     public void AddState(int layer, string state, AnimationClip? clip)
     {
         states[(layer, state)] = clip;
-        if (!current.ContainsKey(layer)) current[layer] = (state, GameTime.Time);
+        if (!current.ContainsKey(layer)) current[layer] = (state, GameSeconds);
     }
 
     /// <summary>From <paramref name="from"/> ("*" for any state) to <paramref name="to"/> when the parameter becomes <paramref name="value"/>.</summary>
@@ -34,7 +34,7 @@ public sealed class StateMachine : Behaviour
     public void Play(string state, int layer = 0)
     {
         if (!states.ContainsKey((layer, state))) return;
-        current[layer] = (state, GameTime.Time);
+        current[layer] = (state, GameSeconds);
     }
 
     public string? CurrentState(int layer = 0) => current.TryGetValue(layer, out var c) ? c.state : null;
@@ -45,11 +45,11 @@ public sealed class StateMachine : Behaviour
         {
             if (!current.TryGetValue(t.layer, out var c)) continue;
             if (t.from != "*" && c.state != t.from || c.state == t.to) continue;
-            if (GetBool(t.parameter) == t.value) current[t.layer] = (t.to, GameTime.Time);
+            if (GetBool(t.parameter) == t.value) current[t.layer] = (t.to, GameSeconds);
         }
         foreach (var (layer, (state, since)) in current.OrderBy(k => k.Key))
             if (states.TryGetValue((layer, state), out var clip) && clip != null)
-                clip.SampleAt(Owner, (float)(GameTime.Time - since));
+                clip.SampleAt(Owner, (float)(GameSeconds - since));
     }
 
     protected internal override Behaviour CloneForCopy()

@@ -30,16 +30,16 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public bool IsPlaying => voice != null && Clip != null && (Loop || GameTime.Time - startTime < Clip.Length);
+    public bool IsPlaying => voice != null && Clip != null && (Loop || GameSeconds - startTime < Clip.Length);
 
     public void Play()
     {
         if (Clip == null) return;
         Stop();
-        var rt = Owner?.Runtime ?? EngineRuntime.Current;
+        var rt = World;
         if (rt == null) return;
         voice = rt.Audio.Play(Clip, volume, Loop);
-        startTime = GameTime.Time;
+        startTime = GameSeconds;
     }
 
     public void Stop()

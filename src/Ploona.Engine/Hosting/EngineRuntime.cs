@@ -28,12 +28,19 @@ public sealed class EngineRuntime : IDisposable
         ScreenHeight = screenHeight;
         Audio = audio;
         Services = services;
-        Routines = new RoutineScheduler();
+        Routines = new RoutineScheduler(this);
         Pointer = new PointerRouter(this);
-        GameTime.FrameCount = 0;
-        GameTime.TargetFrameRate = GameTime.FramesPerSecond;
         Current = this;
     }
+
+    /// <summary>This world's frame being run, counted from 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Seconds of game time since this world started, exactly <see cref="FrameCount"/> frames.</summary>
+    public double Time => FrameCount / (double)GameTime.FramesPerSecond;
+
+    /// <summary>The rate the game asks the window for; the step stays fixed.</summary>
+    public int TargetFrameRate { get; set; } = GameTime.FramesPerSecond;
 
     /// <summary>The world being run in this process.</summary>
     public static EngineRuntime? Current { get; private set; }
@@ -213,7 +220,7 @@ public sealed class EngineRuntime : IDisposable
         if (quit) return;
         if (!frameEnded) EndFrame();
         frameEnded = false;
-        GameTime.FrameCount++;
+        FrameCount++;
         MainThread.Drain();
         Keyboard.BeginFrame();
         Pointer.ProcessFrame();

@@ -10,9 +10,14 @@ public static class DevLog
     private static readonly List<string> Recent = new();
     private static readonly HashSet<string> Once = new();
     private static TextWriter? file;
+    private static string? filePath;
+    private static long fileBytes;
 
     /// <summary>Whether lines also go to standard error (off in tests, which read <see cref="Lines"/>).</summary>
     public static bool ToConsole { get; set; } = true;
+
+    /// <summary>The size at which the log file is started afresh, the previous one kept as <c>&lt;name&gt;.1</c>.</summary>
+    public static long MaxFileBytes { get; set; } = LogRotation.DefaultMaxBytes;
 
     public static IReadOnlyList<string> Lines
     {
@@ -26,7 +31,15 @@ public static class DevLog
             Recent.Add(line);
             if (Recent.Count > 2000) Recent.RemoveRange(0, 1000);
             if (ToConsole) Console.Error.WriteLine("[ploona] " + line);
-            try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}"); file?.Flush(); }
+            if (file == null) return;
+            try
+            {
+                var text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}";
+                file.WriteLine(text);
+                file.Flush();
+                fileBytes += System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+                if (fileBytes >= MaxFileBytes) OpenFile(filePath!);
+            }
             catch (IOException) { file = null; }
         }
     }
@@ -44,18 +57,34 @@ public static class DevLog
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
-            if (path == null) return;
-            try
+            if (path == null)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                file?.Dispose();
+                file = null;
+                filePath = null;
+                return;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[ploona] log file {path} not writable: {e.Message}");
-            }
+            OpenFile(path);
+        }
+    }
+
+    /// <summary>(Re)opens the log file for appending, starting it afresh first when it has reached its size.</summary>
+    private static void OpenFile(string path)
+    {
+        file?.Dispose();
+        file = null;
+        filePath = path;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            LogRotation.RotateIfLarger(path, MaxFileBytes);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            fileBytes = stream.Length;
+            file = new StreamWriter(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[ploona] log file {path} not writable: {e.Message}");
         }
     }
 

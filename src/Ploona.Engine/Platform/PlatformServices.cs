@@ -14,6 +14,11 @@ public sealed class PlatformServices
     public IDeviceLocale? Locale { get; init; }
     public ISpeechEngine? Speech { get; init; }
     public IScreenCapture? Capture { get; init; }
+    public IRemoteConfig? RemoteConfig { get; init; }
+    public IInAppReview? Review { get; init; }
+
+    /// <summary>The machine's local time now; tests give their own clock.</summary>
+    public Func<DateTime> LocalNow { get; init; } = () => DateTime.Now;
 
     /// <summary>The game's own data folder (settings, reminders, events).</summary>
     public string DataDirectory { get; init; } = "";

@@ -48,13 +48,19 @@ public abstract class Behaviour
     protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The world this component runs in: its object's, else the one being run (an object not on screen yet).</summary>
+    public EngineRuntime? World => Owner?.Runtime ?? EngineRuntime.Current;
+
+    /// <summary>Seconds of game time in this component's world.</summary>
+    protected double GameSeconds => World?.Time ?? 0;
+
     /// <summary>
     /// Starts a timed routine on this component: the first step runs at once; it then resumes once per
     /// frame after the updates, as its waits say. It stops when this object leaves the screen.
     /// </summary>
     public Routine StartRoutine(IEnumerator steps)
     {
-        var rt = Owner?.Runtime ?? EngineRuntime.Current;
+        var rt = World;
         if (rt == null || Owner == null || !Owner.ActiveInHierarchy || Destroyed)
         {
             Platform.DevLog.Write($"Routine not started: {Owner?.Name ?? GetType().Name} is not active");
@@ -65,7 +71,7 @@ public abstract class Behaviour
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => (Owner?.Runtime ?? EngineRuntime.Current)?.Routines.StopAll(this);
+    public void StopAllRoutines() => World?.Routines.StopAll(this);
 
     /// <summary>Destroys a screen object (at the end of the frame) with its children and components.</summary>
     public static void Destroy(ScreenObject? obj) => obj?.Runtime?.Destroy(obj);

@@ -146,14 +146,26 @@ public sealed class ScreenObject
         }
     }
 
-    /// <summary>Scale as laid out: a root layer takes its scale from the screen.</summary>
+    /// <summary>
+    /// Scale as laid out: a root layer takes its scale from the screen. An object further down with a
+    /// <see cref="LayerScaler"/> of its own is drawn at the screen scale its scaler gives rather than its
+    /// root layer's, times its own local scale.
+    /// </summary>
     public Vector3 EffectiveScale
     {
         get
         {
-            if (DrivingLayer == null) return LocalScale;
-            var f = ScaleFactor();
-            return new Vector3(f, f, f);
+            if (DrivingLayer != null)
+            {
+                var f = ScaleFactor();
+                return new Vector3(f, f, f);
+            }
+            var own = GetComponent<LayerScaler>();
+            if (own == null) return LocalScale;
+            var root = this;
+            while (root.parent != null) root = root.parent;
+            var rootFactor = root.DrivingLayer?.ScaleFactor ?? 1f;
+            return rootFactor > 0 ? LocalScale * (own.ScaleFactor / rootFactor) : LocalScale;
         }
     }
 

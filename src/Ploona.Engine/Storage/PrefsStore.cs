@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -38,9 +37,6 @@ public sealed class PrefsStore
     private const string NaNText = "NaN";
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";
-
-    // Shared by all stores so that two stores on one folder in this process never pick the same name.
-    private static int tempCounter;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -85,22 +81,15 @@ public sealed class PrefsStore
         {
             DevLog.Write($"prefs: could not create {this.directory} ({e.Message})");
         }
+        AtomicFile.RemoveLeftovers(FilePath);
         lock (gate) Load();
     }
 
     /// <summary>The prefs.json this store reads and writes.</summary>
     public string FilePath { get; }
 
-    /// <summary>Where a user's data lives: $PLOONA_DATA_DIR, else $XDG_DATA_HOME/ploona, else ~/.local/share/ploona.</summary>
-    public static string DefaultDirectory()
-    {
-        string? own = Environment.GetEnvironmentVariable("PLOONA_DATA_DIR");
-        if (!string.IsNullOrEmpty(own)) return own;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "ploona");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "ploona");
-    }
+    /// <summary>Where a user's data lives (see <see cref="GameFolders"/>).</summary>
+    public static string DefaultDirectory() => GameFolders.Data();
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, out int v) ? v : defaultValue;
 
@@ -184,24 +173,16 @@ public sealed class PrefsStore
         }
 
         byte[] bytes = Serialise();
-        string temp = Path.Combine(directory, $"{FileName}.tmp-{Environment.ProcessId}-{Interlocked.Increment(ref tempCounter)}");
         try
         {
             Directory.CreateDirectory(directory);
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            // A rename within one folder replaces the file in one step: readers see the old or the new.
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, bytes);
             diskMatchesMemory = true;
             if (reportedWriteFailures.Count > 0) DevLog.Write($"prefs: saving to {FilePath} works again");
             reportedWriteFailures.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(temp);
             // A full disk fails on every set: one line per kind of failure keeps the log readable.
             ReportWriteFailure($"{e.GetType().FullName}:{e.HResult}",
                 $"prefs: could not save to {FilePath} ({e.GetType().Name}: {e.Message}); changes last for this run only");
@@ -211,18 +192,6 @@ public sealed class PrefsStore
     private void ReportWriteFailure(string kind, string line)
     {
         if (reportedWriteFailures.Add(kind)) DevLog.Write(line);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DevLog.Write($"prefs: could not remove the temporary file {path} ({e.Message})");
-        }
     }
 
     private byte[] Serialise()
@@ -264,30 +233,18 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        GuardedRead<Dictionary<string, object>> read = GuardedFile.Read(FilePath, "prefs", bytes =>
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
+            string? problem = Parse(bytes, loaded);
+            return problem == null ? loaded : throw new InvalidDataException(problem);
+        }, () => new Dictionary<string, object>(StringComparer.Ordinal), "started with empty prefs");
+        if (read.Outcome == FileReadOutcome.Damaged && read.KeptAsideAt == null)
         {
-            return;
+            // Writing now would replace the only copy of the player's data.
+            writesBlockedBecause = $"the damaged {FilePath} could not be moved aside";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            MoveAside($"it could not be read ({e.Message})");
-            return;
-        }
-
-        var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        string? problem = Parse(bytes, loaded);
-        if (problem != null)
-        {
-            MoveAside(problem);
-            return;
-        }
-        foreach (var (key, value) in loaded) values[key] = value;
+        foreach (var (key, value) in read.Value) values[key] = value;
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with the file as a whole, or null.</summary>
@@ -414,44 +371,6 @@ public sealed class PrefsStore
         {
             return null; // escapes half of a surrogate pair
         }
-    }
-
-    /// <summary>
-    /// Renames a damaged prefs.json to prefs.json.damaged-&lt;time&gt; so the player's data can still be
-    /// recovered by hand; it is never deleted or overwritten.
-    /// </summary>
-    private void MoveAside(string problem)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string stem = $"{FilePath}.damaged-{stamp}";
-        for (int n = 1; n <= 1000; n++)
-        {
-            string target = n == 1 ? stem : $"{stem}-{n}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                File.Move(FilePath, target, overwrite: false);
-                DevLog.Write($"prefs: {FilePath} is damaged: {problem}; moved it to {target} and started with empty prefs");
-                return;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                BlockWrites(problem, e.Message);
-                return;
-            }
-        }
-        BlockWrites(problem, "no free name to move it to");
-    }
-
-    private void BlockWrites(string problem, string why)
-    {
-        writesBlockedBecause = $"the damaged {FilePath} could not be moved aside";
-        DevLog.Write($"prefs: {FilePath} is damaged: {problem}; it could not be moved aside ({why}), " +
-                     "so it is left in place, not written over, and the game starts with empty prefs");
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

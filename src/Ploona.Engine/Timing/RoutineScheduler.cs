@@ -1,4 +1,5 @@
 using System.Collections;
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 
@@ -8,6 +9,9 @@ namespace Ploona.Engine.Timing;
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
+    private readonly EngineRuntime clock;
+
+    internal RoutineScheduler(EngineRuntime clock) => this.clock = clock;
 
     public int Count => running.Count;
 
@@ -51,9 +55,9 @@ public sealed class RoutineScheduler
         running.RemoveAll(r => r.IsDone);
     }
 
-    private static bool Ready(Routine r, bool endOfFrame)
+    private bool Ready(Routine r, bool endOfFrame)
     {
-        var frame = GameTime.FrameCount;
+        var frame = clock.FrameCount;
         switch (r.Wait)
         {
             case WaitEndOfFrame:
@@ -61,7 +65,7 @@ public sealed class RoutineScheduler
             case null:
                 return !endOfFrame && frame > r.WaitFrame;
             case WaitSeconds:
-                return !endOfFrame && frame > r.WaitFrame && GameTime.Time >= r.WaitUntilTime - 1e-9;
+                return !endOfFrame && frame > r.WaitFrame && clock.Time >= r.WaitUntilTime - 1e-9;
             case WaitUntil u:
                 return !endOfFrame && frame > r.WaitFrame && u.Condition();
             case WaitWhile w:
@@ -73,7 +77,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Advance(Routine r, bool inEndOfFrame)
+    private void Advance(Routine r, bool inEndOfFrame)
     {
         while (!r.IsDone)
         {
@@ -108,15 +112,15 @@ public sealed class RoutineScheduler
                 continue;
             }
             r.Wait = y;
-            r.WaitFrame = GameTime.FrameCount;
+            r.WaitFrame = clock.FrameCount;
             switch (y)
             {
                 case WaitSeconds s:
-                    r.WaitUntilTime = GameTime.Time + s.Seconds;
+                    r.WaitUntilTime = clock.Time + s.Seconds;
                     break;
                 case WaitEndOfFrame:
                     // Asked for during the end-of-frame pass: the next frame's end.
-                    if (inEndOfFrame) r.WaitFrame = GameTime.FrameCount + 1;
+                    if (inEndOfFrame) r.WaitFrame = clock.FrameCount + 1;
                     break;
                 case WaitUntil u when u.Condition():
                 case WaitWhile w when !w.Condition():

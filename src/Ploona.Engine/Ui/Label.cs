@@ -29,7 +29,7 @@ public sealed class Label : Graphic
 
     protected internal override void Draw(DrawContext ctx)
     {
-        var font = Font ?? (Owner.Runtime ?? EngineRuntime.Current)?.DefaultFont;
+        var font = Font ?? World?.DefaultFont;
         if (font == null || string.IsNullOrEmpty(Text)) return;
         var anim = Owner.GetComponent<TextAnimation>();
         var scale = anim?.CurrentScale ?? 1f;

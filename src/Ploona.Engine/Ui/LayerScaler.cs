@@ -18,7 +18,7 @@ public sealed class LayerScaler : Behaviour
     {
         get
         {
-            var rt = Owner?.Runtime ?? EngineRuntime.Current;
+            var rt = World;
             var w = rt?.ScreenWidth ?? (int)ReferenceResolution.X;
             var h = rt?.ScreenHeight ?? (int)ReferenceResolution.Y;
             if (w <= 0 || h <= 0) return 1f;

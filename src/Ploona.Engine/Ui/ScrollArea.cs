@@ -55,6 +55,17 @@ public sealed class ScrollArea : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The furthest the content can scroll down, in its parent's units.</summary>
     public float MaxOffset => Content == null ? 0 : MathF.Max(0, Content.Size.Y - Owner.Size.Y);
 
+    /// <summary>
+    /// The content's local y nearest to <paramref name="y"/> that keeps it inside the view's scroll range;
+    /// a value that is not a number gives the top.
+    /// </summary>
+    public float ClampedPosition(float y)
+    {
+        var top = Owner.LocalRect.yMax;
+        if (float.IsNaN(y)) return top;
+        return top + Math.Clamp(y - top, 0, MaxOffset);
+    }
+
     private void MoveBy(float dy)
     {
         var c = Content!;

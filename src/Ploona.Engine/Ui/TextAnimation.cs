@@ -18,7 +18,7 @@ public sealed class TextAnimation : Behaviour
     public float CurrentScale { get; private set; } = 1f;
     public float CurrentAlpha { get; private set; } = 1f;
 
-    public bool IsPlaying => !double.IsNaN(startTime) && GameTime.Time - startTime < Duration;
+    public bool IsPlaying => !double.IsNaN(startTime) && GameSeconds - startTime < Duration;
 
     /// <summary>Back to the first step: hidden until played.</summary>
     public void ResetToInitialState()
@@ -33,7 +33,7 @@ public sealed class TextAnimation : Behaviour
     public void StartAnimation(float delay = 0f)
     {
         reset = true;
-        startTime = GameTime.Time + delay;
+        startTime = GameSeconds + delay;
         Sample();
     }
 
@@ -50,7 +50,7 @@ public sealed class TextAnimation : Behaviour
     {
         if (!reset) return;
         if (double.IsNaN(startTime)) return;
-        var t = (float)((GameTime.Time - startTime) / Duration);
+        var t = (float)((GameSeconds - startTime) / Duration);
         if (t < 0) { CurrentScale = 0.6f; CurrentAlpha = 0; return; }
         if (t >= 1) { CurrentScale = 1; CurrentAlpha = 1; return; }
         // Ease out with a small overshoot.

@@ -1,6 +1,7 @@
 using Ploona.Engine.Audio;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Rendering;
+using Ploona.Engine.Storage;
 
 namespace Ploona.Assets;
 
@@ -9,22 +10,8 @@ public static class GameAssets
 {
     private static string? root;
 
-    /// <summary>The assets folder: $PLOONA_ASSETS_DIR, else next to the program, else the source tree's.</summary>
-    public static string Root => root ??= FindRoot();
-
-    private static string FindRoot()
-    {
-        var env = Environment.GetEnvironmentVariable("PLOONA_ASSETS_DIR");
-        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
-        var local = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (Directory.Exists(local)) return local;
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "Assets.targets"))) return candidate;
-        }
-        return local;
-    }
+    /// <summary>The assets folder, by the game's one folder rule (<see cref="GameFolders"/>).</summary>
+    public static string Root => root ??= GameFolders.Assets();
 
     public static string PathOf(params string[] parts) => Path.Combine(new[] { Root }.Concat(parts).ToArray());
 

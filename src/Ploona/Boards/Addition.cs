@@ -48,6 +48,9 @@ public sealed class Addition : CommonBoard
 
     protected override void Awake() => instance = this;
 
+    // Addition is refreshed by the lesson controller alone.
+    protected override bool RefreshesItself => false;
+
     public override void CreateQuestion()
     {
         var gm = Controller;
@@ -55,11 +58,7 @@ public sealed class Addition : CommonBoard
         canvas3DraftUp.Text = "";
         canvas2DraftUp.Color = gm.correctionColor;
         canvas3DraftUp.Color = gm.correctionColor;
-        ProgressStep();
-        ClearPads();
-        foreach (var cell in new[] { canvas3Result1, canvas3Result2, canvas3Result3, canvas2Result1, canvas2Result2, canvas1Result })
-            cell.Color = Color.Black;
-        if (EndOfLesson()) return;
+        if (BeginQuestion(canvas3Result1, canvas3Result2, canvas3Result3, canvas2Result1, canvas2Result2, canvas1Result)) return;
 
         var num1 = GetNum1();
         var num2 = GetNum2();
@@ -84,23 +83,13 @@ public sealed class Addition : CommonBoard
         }
     }
 
-    public void ShowCanvas1(string num1, string num2)
-    {
-        canvas1Num1.Text = num1;
-        canvas1Num2.Text = num2;
-        canvas1Result.Text = "";
-        canvas2.Owner.SetActive(false);
-        canvas3.Owner.SetActive(false);
-        canvas1.Owner.SetActive(true);
-    }
+    public void ShowCanvas1(string num1, string num2) => ShowOneCell(canvas1, canvas1Num1, canvas1Num2, canvas1Result, num1, num2);
 
     public void ShowCanvas2(string num1, string num2, Canvas2Layout layout)
     {
         canvas2Result1.Text = "";
         canvas2Result2.Text = "";
-        canvas1.Owner.SetActive(false);
-        canvas3.Owner.SetActive(false);
-        canvas2.Owner.SetActive(true);
+        ShowOnly(canvas2);
         switch (layout)
         {
             case Canvas2Layout.COMPLEX:
@@ -143,39 +132,25 @@ public sealed class Addition : CommonBoard
         // Units stand over units: a one-digit operand leaves its tens place empty.
         (canvas3Num1A.Text, canvas3Num1B.Text) = Columns(num1);
         (canvas3Num2A.Text, canvas3Num2B.Text) = Columns(num2);
-        canvas1.Owner.SetActive(false);
-        canvas2.Owner.SetActive(false);
-        canvas3.Owner.SetActive(true);
+        ShowOnly(canvas3);
     }
 
     private static (string tens, string units) Columns(string n) => n.Length >= 2 ? (n[0].ToString(), n[1].ToString()) : ("", n);
 
+    /// <summary>The cells are chosen by the sum's length alone, whichever layout is shown.</summary>
+    protected override Label[]? CellsInUse() => Decimal(currentResult).Length switch
+    {
+        1 => new[] { canvas1Result },
+        2 => new[] { canvas2Result1, canvas2Result2 },
+        3 => new[] { canvas3Result1, canvas3Result2, canvas3Result3 },
+        _ => null,
+    };
+
     public override void UpdateData()
     {
-        switch (Decimal(currentResult).Length)
-        {
-            case 1: OneCellRule(canvas1Result); break;
-            case 2: SeveralCellRule(canvas2Result1, canvas2Result2); break;
-            case 3: SeveralCellRule(canvas3Result1, canvas3Result2, canvas3Result3); break;
-        }
+        base.UpdateData();
         // Addition is judged by the cells alone: neither button is seen while it plays.
-        Controller.checkButton.LocalScale = System.Numerics.Vector3.Zero;
-        Controller.rightButton.LocalScale = System.Numerics.Vector3.Zero;
-    }
-
-    public override void CheckButton_Click()
-    {
-        if (!CheckGateOpen()) return;
-        var s = Decimal(currentResult);
-        bool right;
-        switch (s.Length)
-        {
-            case 3: right = CellsHold(s, canvas3Result1, canvas3Result2, canvas3Result3); break;
-            case 2: right = CellsHold(s, canvas2Result1, canvas2Result2); break;
-            case 1: right = canvas1Result.Text == s; break;
-            default: return;
-        }
-        Verdict(right);
+        HideSharedButtons();
     }
 
     public void FadeInCorrectionMarks() =>

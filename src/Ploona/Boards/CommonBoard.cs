@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Ploona.Engine.Maths;
+using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
@@ -26,6 +27,77 @@ public abstract class CommonBoard : MathOperation
     {
         foreach (var layout in Layouts) layout.Owner.SetActive(false);
     }
+
+    /// <summary>Whether the board refreshes its own answer display each frame as well as through the controller.</summary>
+    protected virtual bool RefreshesItself => true;
+
+    // Only while the board plays: a board idle in the background must not touch the shared answer line and buttons.
+    protected override void Update()
+    {
+        if (RefreshesItself && GameManager.instance?.mathOperation == this) UpdateData();
+    }
+
+    /// <summary>Shows one layout of the board and hides the others.</summary>
+    protected void ShowOnly(Layer shown)
+    {
+        foreach (var layout in Layouts) layout.Owner.SetActive(layout == shown);
+    }
+
+    /// <summary>The one-cell layout: one digit over the other, the cell emptied.</summary>
+    protected void ShowOneCell(Layer canvas1, Label num1Label, Label num2Label, Label result, string num1, string num2)
+    {
+        num1Label.Text = num1;
+        num2Label.Text = num2;
+        result.Text = "";
+        ShowOnly(canvas1);
+    }
+
+    /// <summary>
+    /// The start of every question: progress, clean pads, the answer cells back in black ink.
+    /// True when the lesson is over instead (the star show has been asked for).
+    /// </summary>
+    protected bool BeginQuestion(params Label[] answerCells)
+    {
+        ProgressStep();
+        ClearPads();
+        foreach (var cell in answerCells) cell.Color = Color.Black;
+        return EndOfLesson();
+    }
+
+    /// <summary>
+    /// The answer cells of the layout on screen, left to right, each holding its digit of
+    /// <see cref="MathOperation.currentResult"/> right-aligned; none when no layout fits the question.
+    /// </summary>
+    protected virtual Label[]? CellsInUse() => null;
+
+    /// <summary>The answer line and the check button follow the cells in use.</summary>
+    public override void UpdateData()
+    {
+        var cells = CellsInUse();
+        if (cells == null) return;
+        if (cells.Length == 1) OneCellRule(cells[0]);
+        else SeveralCellRule(cells);
+    }
+
+    /// <summary>Once every cell in use is filled, right when each holds its digit of the answer.</summary>
+    public override void CheckButton_Click()
+    {
+        if (!CheckGateOpen()) return;
+        var cells = CellsInUse();
+        if (cells == null) return;
+        Verdict(CellsHold(Decimal(currentResult), cells));
+    }
+
+    /// <summary>Shrinks the shared check button and right-answer banner away; every lesson starts with them back.</summary>
+    protected static void HideSharedButtons()
+    {
+        Controller.checkButton.LocalScale = System.Numerics.Vector3.Zero;
+        Controller.rightButton.LocalScale = System.Numerics.Vector3.Zero;
+    }
+
+    /// <summary>The recognition listener inside an answer cell's object.</summary>
+    protected static GlyphRecognitionListener ListenerIn(ScreenObject answer) =>
+        answer.GetComponentInChildren<GlyphRecognitionListener>(includeInactive: true)!;
 
     protected static GameManager Controller => GameManager.instance;
 
@@ -90,8 +162,9 @@ public abstract class CommonBoard : MathOperation
     protected static bool CheckGateOpen() => Controller.buttonImage1.Color != Controller.colorButtonOff1;
 
     /// <summary>Right when every cell holds exactly its character of the expected number (the comparison stops at the first miss).</summary>
-    protected bool CellsHold(string expected, params Label[] cells)
+    protected static bool CellsHold(string expected, params Label[] cells)
     {
+        if (cells.Length != expected.Length) return false;
         for (var i = 0; i < cells.Length; i++)
             if (cells[i].Text != expected[i].ToString()) return false;
         return true;

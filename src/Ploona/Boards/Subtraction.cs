@@ -65,9 +65,6 @@ public sealed class Subtraction : CommonBoard
 
     protected override void Awake() => instance = this;
 
-    // The board keeps its own answer display up to date as well.
-    protected override void Update() => UpdateData();
-
     public override void CreateQuestion()
     {
         var gm = Controller;
@@ -76,11 +73,7 @@ public sealed class Subtraction : CommonBoard
             m.Owner.SetActive(false);
             m.Color = gm.correctionColor;
         }
-        ProgressStep();
-        ClearPads();
-        foreach (var cell in new[] { canvas3Result1, canvas3Result2, canvas3Result3, canvas2Result1, canvas2Result2, canvas1Result })
-            cell.Color = Color.Black;
-        if (EndOfLesson()) return;
+        if (BeginQuestion(canvas3Result1, canvas3Result2, canvas3Result3, canvas2Result1, canvas2Result2, canvas1Result)) return;
 
         var num1 = GetNum1();
         var num2 = GetNum2();
@@ -106,28 +99,18 @@ public sealed class Subtraction : CommonBoard
         }
     }
 
-    public void ShowCanvas1(string num1, string num2)
-    {
-        canvas1Num1.Text = num1;
-        canvas1Num2.Text = num2;
-        canvas1Result.Text = "";
-        canvas3.Owner.SetActive(false);
-        canvas2.Owner.SetActive(false);
-        canvas1.Owner.SetActive(true);
-    }
+    public void ShowCanvas1(string num1, string num2) => ShowOneCell(canvas1, canvas1Num1, canvas1Num2, canvas1Result, num1, num2);
 
     public void ShowCanvas2(string num1, string num2, Canvas2Layout layout)
     {
         canvas2Result1.Text = "";
         canvas2Result2.Text = "";
-        canvas1.Owner.SetActive(false);
-        canvas3.Owner.SetActive(false);
-        canvas2.Owner.SetActive(true);
+        ShowOnly(canvas2);
         var twoDigitResult = layout is Canvas2Layout.A2_B1_R2 or Canvas2Layout.A2_B2_R2;
         var twoDigitSecond = layout is Canvas2Layout.A2_B2_R1 or Canvas2Layout.A2_B2_R2;
         canvas2Answer1.SetActive(twoDigitResult);
-        if (twoDigitResult) Listener(canvas2Answer1).indexPosition = 0;
-        Listener(canvas2Answer2).indexPosition = twoDigitResult ? 1 : 0;
+        if (twoDigitResult) ListenerIn(canvas2Answer1).indexPosition = 0;
+        ListenerIn(canvas2Answer2).indexPosition = twoDigitResult ? 1 : 0;
         if (twoDigitSecond)
         {
             canvas2Num2A.Text = num2[0].ToString();
@@ -149,20 +132,18 @@ public sealed class Subtraction : CommonBoard
     public void ShowCanvas3(string num1, string num2, Canvas3Layout layout)
     {
         foreach (var cell in new[] { canvas3Result1, canvas3Result2, canvas3Result3 }) cell.Text = "";
-        canvas1.Owner.SetActive(false);
-        canvas2.Owner.SetActive(false);
-        canvas3.Owner.SetActive(true);
+        ShowOnly(canvas3);
         if (layout == Canvas3Layout.A3_B3_R3)
         {
-            Listener(canvas3Answer1).indexPosition = 0;
-            Listener(canvas3Answer2).indexPosition = 1;
-            Listener(canvas3Answer3).indexPosition = 2;
+            ListenerIn(canvas3Answer1).indexPosition = 0;
+            ListenerIn(canvas3Answer2).indexPosition = 1;
+            ListenerIn(canvas3Answer3).indexPosition = 2;
             canvas3Answer1.SetActive(true);
         }
         else
         {
-            Listener(canvas3Answer2).indexPosition = 0;
-            Listener(canvas3Answer3).indexPosition = 1;
+            ListenerIn(canvas3Answer2).indexPosition = 0;
+            ListenerIn(canvas3Answer3).indexPosition = 1;
             canvas3Answer1.SetActive(false);
         }
         canvas3Signal.SetActive(true);
@@ -177,49 +158,15 @@ public sealed class Subtraction : CommonBoard
         canvas3Answer3.SetActive(true);
     }
 
-    /// <summary>The recognition listener inside an answer cell's object.</summary>
-    private static GlyphRecognitionListener Listener(ScreenObject answer) =>
-        answer.GetComponentInChildren<GlyphRecognitionListener>(includeInactive: true)!;
-
-    public override void UpdateData()
+    protected override Label[]? CellsInUse()
     {
         var length = Decimal(currentResult).Length;
-        if (canvas1.Owner.ActiveSelf)
-        {
-            OneCellRule(canvas1Result);
-        }
-        else if (canvas2.Owner.ActiveSelf)
-        {
-            if (length == 1) OneCellRule(canvas2Result2);
-            else if (length == 2) SeveralCellRule(canvas2Result1, canvas2Result2);
-        }
-        else if (canvas3.Owner.ActiveSelf)
-        {
-            if (length == 2) SeveralCellRule(canvas3Result2, canvas3Result3);
-            else if (length == 3) SeveralCellRule(canvas3Result1, canvas3Result2, canvas3Result3);
-        }
-    }
-
-    public override void CheckButton_Click()
-    {
-        if (!CheckGateOpen()) return;
-        var s = Decimal(currentResult);
-        bool right;
-        if (canvas1.Owner.ActiveSelf) right = canvas1Result.Text == s;
-        else if (canvas2.Owner.ActiveSelf)
-        {
-            if (s.Length == 1) right = canvas2Result2.Text == s;
-            else if (s.Length == 2) right = CellsHold(s, canvas2Result1, canvas2Result2);
-            else return;
-        }
-        else if (canvas3.Owner.ActiveSelf)
-        {
-            if (s.Length == 3) right = CellsHold(s, canvas3Result1, canvas3Result2, canvas3Result3);
-            else if (s.Length == 2) right = CellsHold(s, canvas3Result2, canvas3Result3);
-            else return;
-        }
-        else return;
-        Verdict(right);
+        if (canvas1.Owner.ActiveSelf) return new[] { canvas1Result };
+        if (canvas2.Owner.ActiveSelf)
+            return length switch { 1 => new[] { canvas2Result2 }, 2 => new[] { canvas2Result1, canvas2Result2 }, _ => null };
+        if (canvas3.Owner.ActiveSelf)
+            return length switch { 2 => new[] { canvas3Result2, canvas3Result3 }, 3 => new[] { canvas3Result1, canvas3Result2, canvas3Result3 }, _ => null };
+        return null;
     }
 
     public void FadeInCorrectionMarks() =>

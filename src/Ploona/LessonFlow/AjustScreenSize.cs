@@ -3,7 +3,6 @@ using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
 using Ploona.Engine.Ui;
-using Ploona.Matching;
 
 namespace Ploona.LessonFlow;
 
@@ -12,10 +11,8 @@ namespace Ploona.LessonFlow;
 /// towards matching the reference width, a step per frame, until its reference rectangle is wholly on
 /// screen. The title screen waits until all seven are done.
 /// </summary>
-public sealed class AjustScreenSize : Behaviour
+public sealed class AjustScreenSize : Singleton<AjustScreenSize>
 {
-    public static AjustScreenSize instance = null!;
-
     public ScreenObject canvas3BasicAdditionRectTransform = null!;
     public LayerScaler[] canvas3BasicAdditionScalers = Array.Empty<LayerScaler>();
     public Layer[] canvas3BasicAdditionCanvas = Array.Empty<Layer>();
@@ -50,7 +47,7 @@ public sealed class AjustScreenSize : Behaviour
     /// <summary>Blend taken off per frame while a layout does not fit.</summary>
     private const float BlendStep = 0.01f;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

@@ -6,20 +6,19 @@ using Ploona.Speech;
 namespace Ploona.LessonFlow;
 
 /// <summary>The character selection: four characters, arrows that go round, and the chosen one stored.</summary>
-public sealed class CharacterSelectUI : Behaviour
+public sealed class CharacterSelectUI : Singleton<CharacterSelectUI>
 {
     public Label characterName = null!;
     public Label title = null!;
     public ScreenObject[] characters = Array.Empty<ScreenObject>();
     public ScreenObject? levelSelectParent;
     public ScreenObject characterSelectParent = null!;
-    public static CharacterSelectUI? instance;
     public int characterIndex = -1;
     public bool inSkillTest;
 
     private static readonly TextKey[] Names = { TextKey.PETER, TextKey.LILY, TextKey.LUKE, TextKey.ROSE };
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

@@ -4,10 +4,8 @@ using Ploona.Speech;
 namespace Ploona.LessonFlow;
 
 /// <summary>Picks the praise or wrong-answer phrase so that none comes back before all the others were used.</summary>
-public sealed class FeedbackManager : Behaviour
+public sealed class FeedbackManager : Singleton<FeedbackManager>
 {
-    public static FeedbackManager instance = null!;
-
     public List<int> rightPool = new();
     public List<int> wrongPool = new();
 
@@ -22,7 +20,7 @@ public sealed class FeedbackManager : Behaviour
     /// <summary>The generator of the draws; tests may seed it.</summary>
     public Random random = new();
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     public string GetRightFeedback() => Draw(rightPool, RightKeys);
 

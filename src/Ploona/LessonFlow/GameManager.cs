@@ -21,10 +21,8 @@ namespace Ploona.LessonFlow;
 /// drives the board every frame, reacts to right and wrong answers, and at the end stores the stars
 /// and progress, shows the star show and returns to the level list.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Singleton<GameManager>
 {
-    public static GameManager instance = null!;
-
     public bool inTutorial;
     public Layer[] topCanvas = Array.Empty<Layer>();
     public ScreenObject topCanvasTop = null!;
@@ -97,17 +95,17 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Longest a sequence waits for speech to end before it goes on anyway.</summary>
     public const float SpeechWaitLimit = 10f;
 
-    private PlatformServices Services => (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+    private PlatformServices Services => World!.Services;
 
     /// <summary>The desktop edition runs as on a device; the development environment is the --dev switch.</summary>
     private bool OnDevice => !Services.IsDevelopment;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {
         SetLevelListPosition(-PlayerprefsManager.instance.GetLevelSelectPosition());
-        GameTime.TargetFrameRate = 90;
+        if (World is { } world) world.TargetFrameRate = 90;
     }
 
     protected override void Update()
@@ -369,6 +367,9 @@ public sealed partial class GameManager : Behaviour
 
     private void SetLevelListPosition(float y)
     {
+        // A stored position can be anything a hand edit left: the list only ever shows a place inside it.
+        var scroll = levelSelectContent.Parent?.GetComponent<ScrollArea>();
+        y = scroll != null ? scroll.ClampedPosition(y) : float.IsFinite(y) ? y : 0;
         var p = levelSelectContent.LocalPosition;
         levelSelectContent.LocalPosition = new Vector3(p.X, y, 0);
     }
@@ -453,7 +454,6 @@ public sealed partial class GameManager : Behaviour
     public void ButtonShare_Click()
     {
         StartRoutine(ShareSequence());
-        AnalyticsManager.instance?.ContentShared();
     }
 
     private IEnumerator ShareSequence()
@@ -480,7 +480,12 @@ public sealed partial class GameManager : Behaviour
             }
         }
         if (services.Share == null) { PlatformServices.Missing("Sharing"); yield break; }
-        if (!services.Share.Share(text, path)) DevLog.Write("Nothing on this machine could take the shared picture or text");
+        bool taken;
+        try { taken = services.Share.Share(text, path); }
+        catch (Exception e) { DevLog.Write($"Sharing failed: {e.Message}"); taken = false; }
+        // Only a share that something took counts as shared.
+        if (taken) AnalyticsManager.instance?.ContentShared();
+        else DevLog.Write("Nothing on this machine could take the shared picture or text");
     }
 
     /// <summary>The development key A saves what the screen shows as "testez.png" in the game's data folder.</summary>

@@ -5,17 +5,14 @@ using Ploona.Engine.Scene;
 namespace Ploona.LessonFlow;
 
 /// <summary>Stacks the lesson groups in the level list, one band of 496 units each, with the coming-soon block last.</summary>
-public sealed class LevelScrollManager : Behaviour
+public sealed class LevelScrollManager : Singleton<LevelScrollManager>
 {
-    public static LevelScrollManager instance = null!;
-
     public ScreenObject content = null!;
     public Classes[] classes = Array.Empty<Classes>();
     public ScreenObject commingSoon = null!;
 
-    protected override void Awake()
+    protected override void InitializeSingleton()
     {
-        instance = this;
         for (var i = 0; i < classes.Length; i++)
             classes[i].Owner.AnchoredPosition = new Vector2(0, -GameManager.GroupHeight * i);
         commingSoon.AnchoredPosition = new Vector2(0, -GameManager.GroupHeight * classes.Length);

@@ -9,13 +9,11 @@ namespace Ploona.LessonFlow;
 /// getter reads the store and every setter writes it at once. Booleans are stored as 1 and 0, and only
 /// a stored 1 reads as true.
 /// </summary>
-public sealed class PlayerprefsManager : Behaviour
+public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
 {
-    public static PlayerprefsManager instance = null!;
+    private PrefsStore Store => World!.Prefs;
 
-    private PrefsStore Store => (Owner?.Runtime ?? EngineRuntime.Current)!.Prefs;
-
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     private bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
     private void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
@@ -43,7 +41,8 @@ public sealed class PlayerprefsManager : Behaviour
     public void SetCurrentCharacter(int value) => Store.SetInt("CurrentCharacter", value);
 
     /// <summary>The highest open lesson of a group.</summary>
-    public int GetCurrentLevel(string className) => Store.GetInt(className + "_currentLevel", 1);
+    /// <remarks>Lesson 1 is always open: a stored number below 1 reads as 1.</remarks>
+    public int GetCurrentLevel(string className) => Math.Max(1, Store.GetInt(className + "_currentLevel", 1));
     public void SetCurrentLevel(string className, int level) => Store.SetInt(className + "_currentLevel", level);
 
     /// <summary>Best stars of a lesson, stored under the group name followed at once by the lesson number.</summary>
@@ -53,13 +52,20 @@ public sealed class PlayerprefsManager : Behaviour
     public void SetLevelStars(string className, int level, int stars) =>
         Store.SetInt(className + level.ToString(System.Globalization.CultureInfo.InvariantCulture), Math.Clamp(stars, 1, 3));
 
-    public float GetLevelSelectPosition() => Store.GetFloat("levelSelectPosition");
+    /// <remarks>Always a finite number: a stored NaN reads as 0 and an infinity as the largest float of its sign.</remarks>
+    public float GetLevelSelectPosition()
+    {
+        var p = Store.GetFloat("levelSelectPosition");
+        return float.IsNaN(p) ? 0 : Math.Clamp(p, -float.MaxValue, float.MaxValue);
+    }
     public void SetLevelSelectPosition(float value) => Store.SetFloat("levelSelectPosition", value);
 
-    public int GetTotalLessons() => Store.GetInt("totalLessons", 0);
+    /// <remarks>A count: a stored negative number reads as 0.</remarks>
+    public int GetTotalLessons() => Math.Max(0, Store.GetInt("totalLessons", 0));
     public void SetTotalLessons(int value) => Store.SetInt("totalLessons", value);
 
-    public int GetMatchsToRateUs() => Store.GetInt("matchsToRateUs", 0);
+    /// <remarks>A count: a stored negative number reads as 0.</remarks>
+    public int GetMatchsToRateUs() => Math.Max(0, Store.GetInt("matchsToRateUs", 0));
     public void SetMatchsToRateUs(int value) => Store.SetInt("matchsToRateUs", value);
 
     public bool GetFirstTime() => GetBool("firstTime", true);

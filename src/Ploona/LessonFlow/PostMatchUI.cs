@@ -7,10 +7,8 @@ using Ploona.Engine.Ui;
 namespace Ploona.LessonFlow;
 
 /// <summary>The end-of-lesson show: the window pops in, the earned stars pop in one by one, the character cheers, then home.</summary>
-public sealed class PostMatchUI : Behaviour
+public sealed class PostMatchUI : Singleton<PostMatchUI>
 {
-    public static PostMatchUI instance = null!;
-
     public ScreenObject[] stars = Array.Empty<ScreenObject>();
     public ScreenObject lesson = null!;
     public ScreenObject complete = null!;
@@ -18,7 +16,7 @@ public sealed class PostMatchUI : Behaviour
     public ScreenObject window = null!;
     public ScreenObject avatarParent = null!;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     public void ShowStars(int n)
     {

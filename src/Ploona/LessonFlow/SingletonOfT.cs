@@ -6,7 +6,8 @@ namespace Ploona.LessonFlow;
 
 /// <summary>
 /// A component type with one live instance: a second one destroys its own object when it wakes.
-/// The first one to wake becomes the instance and sets itself up in <see cref="InitializeSingleton"/>.
+/// The first one to wake becomes the instance and sets itself up in <see cref="InitializeSingleton"/>;
+/// the instance is let go when its object is destroyed.
 /// </summary>
 public abstract class Singleton<T> : Singleton where T : Singleton<T>
 {
@@ -15,14 +16,17 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
 
     protected bool _persistent = true;
 
-    /// <summary>The live instance; none while the game quits, or once its object is gone.</summary>
-    public static T? instance
+    /// <summary>
+    /// The live instance; none while the game quits, once its object is gone, or before one woke.
+    /// Code that may run then (quitting, tearing down) checks for none.
+    /// </summary>
+    public static T instance
     {
         get
         {
-            if (Quitting) return null;
+            if (Quitting) return null!;
             lock (instanceLock)
-                return IsLive(_instance, EngineRuntime.Current) ? _instance : null;
+                return IsLive(_instance, EngineRuntime.Current) ? _instance! : null!;
         }
     }
 
@@ -43,6 +47,12 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
             if (_persistent) Owner.Persistent = true;
             InitializeSingleton();
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        lock (instanceLock)
+            if (_instance == this) _instance = null;
     }
 
     // An instance left in a game that was never shut down (a killed one) is not this game's.

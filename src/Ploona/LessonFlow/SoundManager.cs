@@ -7,10 +7,8 @@ namespace Ploona.LessonFlow;
 /// Plays the sound effects, the win jingle and the background music. Effects and the jingle are
 /// silent while sound is switched off; the music always plays and its switch only sets its volume.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Singleton<SoundManager>
 {
-    public static SoundManager instance = null!;
-
     public AudioSource correct = null!;
     public AudioSource wrong = null!;
     public AudioSource music = null!;
@@ -22,7 +20,7 @@ public sealed class SoundManager : Behaviour
     /// <summary>The music's volume while music is switched on.</summary>
     public const float MusicVolume = 0.2f;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {

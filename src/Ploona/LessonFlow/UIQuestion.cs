@@ -70,7 +70,7 @@ public sealed class UIQuestion : Behaviour
     {
         var prefs = PlayerprefsManager.instance;
         var group = className.ToString();
-        var development = (Owner.Runtime ?? EngineRuntime.Current)?.Services.IsDevelopment ?? false;
+        var development = World?.Services.IsDevelopment ?? false;
         if (!development && prefs.GetCurrentLevel(group) < levelNumber) return;
         SoundManager.instance.PlaySelectSound();
         prefs.SetLevelSelectPosition(Owner.Parent?.LocalPosition.Y ?? 0);

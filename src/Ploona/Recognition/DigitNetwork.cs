@@ -1,5 +1,6 @@
 using Microsoft.ML.OnnxRuntime;
 using Ploona.Engine.Platform;
+using Ploona.Engine.Storage;
 
 namespace Ploona.Recognition;
 
@@ -28,30 +29,19 @@ public sealed class DigitNetwork : IDisposable
     public DigitNetwork(string modelPath)
     {
         this.modelPath = modelPath;
-        try
+        if (!File.Exists(modelPath))
         {
-            if (!File.Exists(modelPath))
-            {
-                Unavailable($"digit model {modelPath} not found; the network reads nothing");
-                return;
-            }
-            using var options = new SessionOptions { IntraOpNumThreads = 1, InterOpNumThreads = 1 };
-            session = new InferenceSession(modelPath, options);
-            if (!Suitable(session))
-            {
-                Close();
-                return;
-            }
-            inputNames = new[] { session.InputNames[0] };
-            outputNames = new[] { session.OutputNames[0] };
-            inputValue = OrtValue.CreateTensorValueFromMemory(input, InputShape);
-            runOptions = new RunOptions();
+            Unavailable($"digit model {modelPath} not found; the network reads nothing");
+            return;
         }
-        catch (Exception e) when (e is OnnxRuntimeException or IOException or UnauthorizedAccessException or InvalidOperationException or TypeInitializationException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            Unavailable($"digit model {modelPath} could not be loaded ({e.GetType().Name}: {e.Message}); the network reads nothing");
-            Close();
-        }
+        // Read like every other file: whatever goes wrong with it (its bytes, the runtime, its shape) is one
+        // log line and a network that reads nothing. A shipped model stays where it is.
+        session = GuardedFile.Read<InferenceSession?>(modelPath, "digit model", Open, () => null, "the network reads nothing", keepAside: false).Value;
+        if (session == null) return;
+        inputNames = new[] { session.InputNames[0] };
+        outputNames = new[] { session.OutputNames[0] };
+        inputValue = OrtValue.CreateTensorValueFromMemory(input, InputShape);
+        runOptions = new RunOptions();
     }
 
     public bool IsAvailable => session != null;
@@ -101,33 +91,34 @@ public sealed class DigitNetwork : IDisposable
 
     public void Dispose() => Close();
 
-    private bool Suitable(InferenceSession s)
+    /// <summary>A session on the model's bytes, once it is known to take a 28 x 28 picture and give the scores.</summary>
+    private static InferenceSession Open(byte[] model)
     {
-        if (s.InputMetadata.Count < 1 || s.OutputMetadata.Count < 1)
+        using var options = new SessionOptions { IntraOpNumThreads = 1, InterOpNumThreads = 1 };
+        var s = new InferenceSession(model, options);
+        try
         {
-            Unavailable($"digit model {modelPath} has no input or no output; the network reads nothing");
-            return false;
+            string? wrong = WhatIsWrong(s);
+            return wrong == null ? s : throw new InvalidDataException(wrong);
         }
+        catch
+        {
+            s.Dispose();
+            throw;
+        }
+    }
+
+    private static string? WhatIsWrong(InferenceSession s)
+    {
+        if (s.InputMetadata.Count < 1 || s.OutputMetadata.Count < 1) return "it has no input or no output";
         var inMeta = s.InputMetadata.Values.First();
         var outMeta = s.OutputMetadata.Values.First();
-        if (inMeta.ElementType != typeof(float) || outMeta.ElementType != typeof(float))
-        {
-            Unavailable($"digit model {modelPath} does not take and give floats; the network reads nothing");
-            return false;
-        }
+        if (inMeta.ElementType != typeof(float) || outMeta.ElementType != typeof(float)) return "it does not take and give floats";
         var inCount = Elements(inMeta.Dimensions);
-        if (inCount is { } n && n != InputLength)
-        {
-            Unavailable($"digit model {modelPath} takes {n} values, not a 28 x 28 picture; the network reads nothing");
-            return false;
-        }
+        if (inCount is { } n && n != InputLength) return $"it takes {n} values, not a 28 x 28 picture";
         var outCount = Elements(outMeta.Dimensions);
-        if (outCount is { } m && m < ScoreLength)
-        {
-            Unavailable($"digit model {modelPath} gives {m} scores, fewer than the {ScoreLength} the score needs; the network reads nothing");
-            return false;
-        }
-        return true;
+        if (outCount is { } m && m < ScoreLength) return $"it gives {m} scores, fewer than the {ScoreLength} the score needs";
+        return null;
     }
 
     /// <summary>The element count of a shape for a batch of one; null when another size is left open.</summary>

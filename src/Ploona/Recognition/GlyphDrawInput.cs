@@ -104,19 +104,8 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
     private readonly StrokeSampler sampler;
     private List<Stroke>? drawnStrokes;
     private MatchingMethod? matcher;
-    private Vector2 homePosition;
-    private float padHeight;
-    private float frameHeight;
-    private Vector2 holderSize;
-    private Vector2 frameSize;
-    private float homeScale = 1;
-    private Vector2 hitHomePosition;
-    private Vector2 hitHomeSize;
-    private Layer? panelLayer;
-    private int panelHomeOrder;
     private bool dragging;
     private bool drawingLayout;
-    private bool captured;
     private bool shortStroke;
     private bool pressed;
     private readonly List<Vector2> pressPath = new();
@@ -126,9 +115,10 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
 
     public GlyphDrawInput() => sampler = new StrokeSampler(sampleDistance);
 
-    private ScreenObject? Holder => Owner?.Parent;
-    private ScreenObject? Frame => Holder?.Parent;
-    private ScreenObject? Panel => Frame?.Parent;
+    private WritingSheet? sheet;
+
+    // Made on first use, so a copied pad gets its own.
+    private WritingSheet Sheet => sheet ??= new WritingSheet(this);
 
     /// <summary>Whether the child is drawing on this pad (a drag began and the sheet has not closed yet).</summary>
     public bool IsDrawing => drawingLayout;
@@ -284,34 +274,7 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
         }
     }
 
-    private void CaptureLayout()
-    {
-        if (captured) return;
-        captured = true;
-        if (Panel is { } panel)
-        {
-            homePosition = panel.AnchoredPosition;
-            homeScale = panel.LocalScale.X;
-            panelLayer = panel.GetComponent<Layer>();
-            panelHomeOrder = panelLayer?.SortingOrder ?? 0;
-        }
-        if (Holder is { } holder)
-        {
-            holderSize = holder.SizeDelta;
-            padHeight = holder.SizeDelta.Y;
-        }
-        if (Frame is { } frame)
-        {
-            frameSize = frame.SizeDelta;
-            frameHeight = frame.SizeDelta.Y;
-        }
-        if (hitArea != null)
-        {
-            hitHomePosition = hitArea.AnchoredPosition;
-            hitHomeSize = hitArea.SizeDelta;
-        }
-        foreach (var o in drawingOnly) o.SetActive(false);
-    }
+    private void CaptureLayout() => Sheet.Capture();
 
     // ------------------------------------------------------------------ touches
 
@@ -493,7 +456,6 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
 
     private void EnterDrawingLayout()
     {
-        CaptureLayout();
         StopRoutine(slideRoutine);
         if (listener != null)
         {
@@ -501,48 +463,16 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
             listener.parentResult?.SetParent(listener.parentDrawing, false);
             if (listener.txtResult != null) listener.txtResult.Owner.LocalScale = Vector3.Zero;
         }
-        if (Frame is { } frame) frame.SizeDelta = drawingFrameSize;
-        if (Holder is { } holder0) holder0.SizeDelta = drawingFrameSize;
-        if (panelLayer != null) panelLayer.SortingOrder = panelHomeOrder + 1;
-        foreach (var o in drawingOnly) o.SetActive(true);
-        if (Panel is { } panel)
-        {
-            var gm = GameManager.instance;
-            var offset = new Vector2(0, gm is null ? 0 : gm.yInputOffset);
-            panel.LocalScale = new Vector3(homeScale, homeScale, 0);
-            panel.AnchoredPosition = homePosition + offset;
-            panel.AnchoredPosition += OnScreenShift(panel);
-            // The holder undoes the panel's move, so the pad stays where the child began.
-            if (Holder is { } holder && homeScale > 0)
-                holder.AnchoredPosition = -(panel.AnchoredPosition - homePosition) / homeScale;
-        }
-        FitHitArea();
+        var gm = GameManager.instance;
+        Sheet.Open(gm is null ? 0 : gm.yInputOffset);
     }
 
     /// <summary>Leaves the drawing layout: the sheet closes and the cell shows its digit again.</summary>
     public void VoltarAoNormal()
     {
-        CaptureLayout();
         StopRoutine(slideRoutine);
         drawingLayout = false;
-        if (Panel is { } panel)
-        {
-            panel.AnchoredPosition = homePosition;
-            panel.LocalScale = new Vector3(homeScale, homeScale, 0);
-        }
-        if (Frame is { } frame) frame.SizeDelta = new Vector2(frameSize.X, frameHeight);
-        if (Holder is { } holder)
-        {
-            holder.SizeDelta = new Vector2(holderSize.X, padHeight);
-            holder.AnchoredPosition = Vector2.Zero;
-        }
-        if (panelLayer != null) panelLayer.SortingOrder = panelHomeOrder;
-        foreach (var o in drawingOnly) o.SetActive(false);
-        if (hitArea != null)
-        {
-            hitArea.AnchoredPosition = hitHomePosition;
-            hitArea.SizeDelta = hitHomeSize;
-        }
+        Sheet.Close();
         if (listener?.txtResult != null)
         {
             var s = listener.startScale;
@@ -554,59 +484,14 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
     public Routine snarfator()
     {
         StopRoutine(slideRoutine);
-        slideRoutine = StartRoutine(SlideHome());
+        slideRoutine = StartRoutine(Sheet.SlideHome());
         return slideRoutine;
     }
 
-    private IEnumerator SlideHome()
+    protected override Behaviour CloneForCopy()
     {
-        var panel = Panel;
-        if (panel == null) yield break;
-        while (panel.AnchoredPosition.Y > homePosition.Y)
-        {
-            var y = panel.AnchoredPosition.Y;
-            panel.AnchoredPosition = new Vector2(homePosition.X, y + (homePosition.Y - y) * GameTime.DeltaTime);
-            yield return null;
-        }
-        panel.AnchoredPosition = homePosition;
-    }
-
-    /// <summary>How far the panel must move (in its parent's units) so the open sheet stays inside the screen.</summary>
-    private Vector2 OnScreenShift(ScreenObject panel)
-    {
-        var frame = Frame;
-        var rt = Owner.Runtime;
-        if (frame == null || rt == null || panel.Parent == null) return Vector2.Zero;
-        var c = new Vector3[4];
-        frame.GetWorldCorners(c);
-        var min = new Vector2(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y));
-        var max = new Vector2(MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
-        if (!panel.Parent.WorldToLocal(Vector2.Zero, out var o) || !panel.Parent.WorldToLocal(Vector2.One, out var u)) return Vector2.Zero;
-        var perPixel = u - o;
-        var margin = new Vector2(screenMargin / MathF.Abs(perPixel.X), screenMargin / MathF.Abs(perPixel.Y));
-        var shift = new Vector2(Overflow(min.X, max.X, rt.ScreenWidth, margin.X), Overflow(min.Y, max.Y, rt.ScreenHeight, margin.Y));
-        return shift * perPixel;
-    }
-
-    /// <summary>The move (in pixels) that brings min..max inside margin..size − margin; centred when it cannot fit.</summary>
-    private static float Overflow(float min, float max, float size, float margin)
-    {
-        if (max - min > size - 2 * margin) return size / 2 - (min + max) / 2;
-        if (min < margin) return margin - min;
-        if (max > size - margin) return size - margin - max;
-        return 0;
-    }
-
-    /// <summary>Makes the hit area cover the frame, in the pad's own units.</summary>
-    private void FitHitArea()
-    {
-        if (hitArea == null || Frame is not { } frame) return;
-        var c = new Vector3[4];
-        frame.GetWorldCorners(c);
-        if (!Owner.WorldToLocal(new Vector2(c[0].X, c[0].Y), out var a) || !Owner.WorldToLocal(new Vector2(c[2].X, c[2].Y), out var b)) return;
-        var padCentre = Owner.LocalRect.center;
-        hitArea.AnchorMin = hitArea.AnchorMax = hitArea.Pivot = new Vector2(0.5f, 0.5f);
-        hitArea.AnchoredPosition = (a + b) / 2 - padCentre;
-        hitArea.SizeDelta = Vector2.Abs(b - a);
+        var c = (GlyphDrawInput)base.CloneForCopy();
+        c.sheet = null;
+        return c;
     }
 }

@@ -33,21 +33,21 @@ public static class AdditionScreen
         // Three-digit sums of two-digit numbers: the hundreds digit of the answer is the last carry.
         var (c3, l3) = BoardKit.Layout(board, "canvas3");
         a.canvas3 = l3;
-        a.canvas3Num1A = BoardKit.Digit(c3, "canvas3Num1A", cols[1], BoardKit.Row1);
-        a.canvas3Num1B = BoardKit.Digit(c3, "canvas3Num1B", cols[2], BoardKit.Row1);
-        a.canvas3Num2A = BoardKit.Digit(c3, "canvas3Num2A", cols[1], BoardKit.Row2);
-        a.canvas3Num2B = BoardKit.Digit(c3, "canvas3Num2B", cols[2], BoardKit.Row2);
+        (a.canvas3Num1A, a.canvas3Num1B) = Pair(BoardKit.DigitRow(c3, "canvas3Num1", BoardKit.Row1, cols[1..]));
+        (a.canvas3Num2A, a.canvas3Num2B) = Pair(BoardKit.DigitRow(c3, "canvas3Num2", BoardKit.Row2, cols[1..]));
         BoardKit.Sign(c3, "canvas3Signal", "+", cols[0], BoardKit.Row2);
         BoardKit.Rule(c3, "canvas3Rule", cols[0] - 80, cols[2] + 90);
         a.canvas3DraftUp = BoardKit.Mark(c3, "canvas3DraftUp", cols[1], BoardKit.MarkY);
-        var cell31 = BoardKit.Cell(c3, 1, 0, 0);
-        var cell32 = BoardKit.Cell(c3, 2, 1, 1);
-        var cell33 = BoardKit.Cell(c3, 3, 2, 2);
-        (a.canvas3Result1, a.canvas3Result2, a.canvas3Result3) = (cell31.txtResult, cell32.txtResult, cell33.txtResult);
-        (a.canvas3Listener1, a.canvas3Listener2, a.canvas3Listener3) = (cell31.Listener, cell32.Listener, cell33.Listener);
-        a.canvas3Draw = AnswerPads.For(c3, cell31, cell32, cell33);
+        var cells3 = BoardKit.CellRow(c3, 0, 1, 2);
+        (a.canvas3Result1, a.canvas3Result2, a.canvas3Result3) = (cells3[0].txtResult, cells3[1].txtResult, cells3[2].txtResult);
+        (a.canvas3Listener1, a.canvas3Listener2, a.canvas3Listener3) = (cells3[0].Listener, cells3[1].Listener, cells3[2].Listener);
+        a.canvas3Draw = AnswerPads.For(c3, cells3);
+        BoardKit.FittingRect(c3, "canvas3BasicAdditionRectTransform", (cols[0] - 80 + cols[2] + 90) / 2, (BoardKit.MarkY + 70 + BoardKit.AnswerY - 115) / 2,
+            cols[2] + 90 - (cols[0] - 80), BoardKit.MarkY + 70 - (BoardKit.AnswerY - 115));
 
         new ScreenObject("AdditionBoard", boards).AddComponent(a);
         return a;
     }
+
+    private static (Ploona.Engine.Ui.Label, Ploona.Engine.Ui.Label) Pair(Ploona.Engine.Ui.Label[] row) => (row[0], row[1]);
 }

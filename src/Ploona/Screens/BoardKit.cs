@@ -9,13 +9,17 @@ namespace Ploona.Screens;
 /// <summary>The pieces of a written column sum: digits in columns, the operator, the rule under the operands.</summary>
 public static class BoardKit
 {
-    /// <summary>Column centres from the left: hundreds, tens, units.</summary>
-    public static readonly float[] Columns = { -170f, 0f, 170f };
+    /// <summary>Column centres from the left: hundreds, tens, units; far enough apart for wide answer cells.</summary>
+    public static readonly float[] Columns = { -210f, 0f, 210f };
 
     public const float Row1 = 360f;
     public const float Row2 = 150f;
     public const float RuleY = 30f;
-    public const float AnswerY = -150f;
+    public const float AnswerY = -190f;
+
+    /// <summary>An answer cell: as wide as a column leaves room for, and tall down to the band the praise uses.</summary>
+    public const float CellWidth = 190f;
+    public const float CellHeight = 280f;
     public const float MarkY = 490f;
 
     public static readonly Color Ink = Color.FromHex("#2E2A5A");
@@ -37,18 +41,19 @@ public static class BoardKit
         return ScreenKit.Text(o, "", size, Ink, font: Bold);
     }
 
-    public static ScreenObject Sign(ScreenObject layout, string name, string text, float x, float y)
+    public static ScreenObject Sign(ScreenObject layout, string name, string text, float x, float y, float size = 190)
     {
         var o = ScreenKit.At(layout, name, x, y, 150, 230);
-        ScreenKit.Text(o, text, 190, Color.FromHex("#8C6CFF"), font: Bold);
+        ScreenKit.Text(o, text, size, GameColors.GrapeDeep, font: Bold);
         return o;
     }
 
     /// <summary>The line under the operands, from the sign to the last column.</summary>
-    public static void Rule(ScreenObject layout, string name, float fromX, float toX)
+    public static ScreenObject Rule(ScreenObject layout, string name, float fromX, float toX, float y = RuleY)
     {
-        var o = ScreenKit.At(layout, name, (fromX + toX) / 2, RuleY, toX - fromX, 14);
+        var o = ScreenKit.At(layout, name, (fromX + toX) / 2, y, toX - fromX, 14);
         ScreenKit.Box(o, Ink, 7);
+        return o;
     }
 
     /// <summary>A small correction digit (a carry, a borrowed ten, a rewritten digit).</summary>
@@ -98,6 +103,50 @@ public static class BoardKit
     public static AnswerCellParts Cell(ScreenObject layout, int number, int column, int indexPosition)
     {
         var suffix = number == 0 ? "" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
+        return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, CellWidth, CellHeight, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
+    }
+
+    /// <summary>A row of operand digits over the given columns, named prefix + "A", "B", "C"… from the left.</summary>
+    public static Label[] DigitRow(ScreenObject layout, string prefix, float y, IReadOnlyList<float> columns, float size = 200) =>
+        columns.Select((x, i) => Digit(layout, prefix + (char)('A' + i), x, y, size)).ToArray();
+
+    /// <summary>
+    /// A row of answer cells under the given columns of <see cref="Columns"/>, numbered 1… from the left
+    /// ("canvas3Result1") and expecting the answer's digits in that order.
+    /// </summary>
+    public static AnswerCellParts[] CellRow(ScreenObject layout, params int[] columns) =>
+        columns.Select((c, i) => Cell(layout, i + 1, c, i)).ToArray();
+
+    /// <summary>Names an answer cell's object after the board field that holds it.</summary>
+    public static AnswerCellParts Named(AnswerCellParts parts, string name)
+    {
+        parts.Cell.Name = name;
+        return parts;
+    }
+
+    /// <summary>
+    /// An answer cell inside a container of its own (the listener's container, four levels above it), so
+    /// that hiding the container takes the cell out of the answer.
+    /// </summary>
+    public static (ScreenObject container, AnswerCellParts cell) ContainedCell(ScreenObject layout, string containerName, string labelName,
+        float x, float y, float width, float height, Recognition.ListenerType type, int indexPosition, string? listenerName = null)
+    {
+        var container = ScreenKit.At(layout, containerName, x, y, width, height);
+        var cell = AnswerCell.Build(container, labelName, 0, 0, width, height, type, indexPosition, listenerName);
+        return (container, cell);
+    }
+
+    /// <summary>
+    /// The extent of a layout that must stay on screen (invisible), and the scaling rule that the fitting
+    /// at start-up turns until it does: the layout starts at the lesson screen's own scale.
+    /// </summary>
+    public static ScreenObject FittingRect(ScreenObject parent, string name, float x, float y, float width, float height)
+    {
+        var rect = ScreenKit.At(parent, name, x, y, width, height);
+        var layout = parent;
+        while (layout.GetComponent<Layer>() == null && layout.Parent != null) layout = layout.Parent;
+        if (layout.GetComponent<LayerScaler>() == null)
+            layout.AddComponent(new LayerScaler { ReferenceResolution = ScreenKit.ReferenceScreen, MatchWidthOrHeight = 0.5f });
+        return rect;
     }
 }

@@ -6,6 +6,7 @@ using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 using Ploona.Recognition;
+using Ploona.Recognition.Gestures;
 using Ploona.Services;
 using Ploona.Speech;
 
@@ -20,7 +21,6 @@ public static class MainScene
         var managers = new ScreenObject("Managers");
         managers.AddComponent<PlayerprefsManager>();
         BuildSounds(managers);
-        var ajust = BuildLayoutFitting(runtime, managers);
         runtime.AddRoot(managers);
         SpeechSetup.Add(runtime);
 
@@ -28,29 +28,48 @@ public static class MainScene
         var gm = new GameManager();
         flow.AddComponent(new FeedbackManager());
         flow.AddComponent(new AnalyticsManager());
-        flow.AddComponent(new RateUsManager());
+        flow.AddComponent(new RemoteParameters());
+        flow.AddComponent(new NotificationsManager());
+        var rateUs = flow.AddComponent(new RateUsManager());
         flow.AddComponent(new TakeScreenshots());
         var reader = new ScreenObject("MnistRecognizer", flow);
         var drawParent = new ScreenObject("drawParent", reader);
         // The digit picture's line: off every layer, so it is read but never drawn on screen.
         var line = new ScreenObject("line", reader).AddComponent(new LineShape { Thickness = 8, RelativeSize = true });
         reader.AddComponent(new MnistRecognizer { drawParent = drawParent, drawReference = new ScreenObject("drawReference", drawParent), lineRenderer = line });
+        // The holders of the gesture reader; every cell's line detector shares the same one.
+        var gestures = new ScreenObject("Recognizers", flow);
+        new ScreenObject("RecognizerMaster", gestures).AddComponent(new RecognizerMaster { recognizer = GestureAssets.LoadDefault() });
+        new ScreenObject("RecognizerOneMaster", gestures).AddComponent(new RecognizerOneMaster { recognizer = GestureAssets.LoadDefault() });
 
-        // The level list holds the groups whose boards are in the game: addition and subtraction.
+        // The level list holds the groups whose boards are in the game.
         var groups = Enumerable.Range(0, Catalogue.CatalogueOrder.Count)
-            .Where(i => Catalogue.CatalogueOrder.Entries[i].kind is OperationKind.ADDITION or OperationKind.SUBCTRACTION);
-        var (levelLayer, levelContent, characterLayer) = LevelScreen.Build(groups);
+            .Where(i => Boards.BoardChooser.HasBoard(Catalogue.CatalogueOrder.Entries[i].kind));
+        var (levelLayer, levelContent, characterLayer, settingsLayer) = LevelScreen.Build(groups);
         var lessonRoots = LessonScreen.Build(gm, flow, levelLayer, levelContent);
         var boards = new ScreenObject("Boards", flow);
-        AdditionScreen.Build(gm.operationsParent, boards);
-        SubtractionScreen.Build(gm.operationsParent, boards);
+        var addition = AdditionScreen.Build(gm.operationsParent, boards);
+        var subtraction = SubtractionScreen.Build(gm.operationsParent, boards);
+        SimpleMultiplicationScreen.Build(gm.operationsParent, boards);
+        var intermediate = IntermediateMultiplicationScreen.Build(gm.operationsParent, boards);
+        var advanced = AdvancedMultiplicationScreen.Build(gm.operationsParent, boards);
+        // Each division board twice, laid out the US way and the BR way.
+        SimpleDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        SimpleDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        IntermediateDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        var intermediateBr = IntermediateDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        var advancedUs = AdvancedDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        var advancedBr = AdvancedDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        BuildLayoutFitting(managers, addition.canvas3, subtraction.canvas3, intermediate.canvas2, advanced.canvas2,
+            advancedBr.canvas2, intermediateBr.canvas2, advancedUs.canvas2);
         new ScreenObject("GameManager", flow).AddComponent(gm);
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
         runtime.AddRoot(characterLayer);
+        runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
-        runtime.AddRoot(TitlePlaceholder());
-        foreach (var layer in ajust) runtime.AddRoot(layer);
+        runtime.AddRoot(RateUsScreen.Build(rateUs));
+        runtime.AddRoot(TitleScreenLayer());
     }
 
     private static void BuildSounds(ScreenObject managers)
@@ -74,32 +93,30 @@ public static class MainScene
         o.AddComponent(sm);
     }
 
-    /// <summary>The seven wide board layouts, each with the rectangle that must stay on screen.</summary>
-    private static List<ScreenObject> BuildLayoutFitting(EngineRuntime runtime, ScreenObject managers)
+    /// <summary>
+    /// The seven wide board layouts, each fitted by its own rectangle (its widest row, over its height).
+    /// </summary>
+    private static void BuildLayoutFitting(ScreenObject managers, Layer addition, Layer subtraction, Layer intermediateMultiplication, Layer advancedMultiplication,
+        Layer advancedDivisionBr, Layer intermediateDivisionBr, Layer advancedDivisionUs)
     {
-        var layers = new List<ScreenObject>();
-        (ScreenObject rect, LayerScaler[] scalers, Layer[] canvas) Group(string prefix, float width)
+        (ScreenObject rect, LayerScaler[] scalers, Layer[] canvas) Real(Layer layout, string prefix)
         {
-            var layer = ScreenKit.Layer(prefix + "Canvas", 9, match: 1f);
-            layer.SetActive(false);
-            var rect = ScreenKit.At(layer, prefix + "RectTransform", 0, 0, width, 900);
-            layers.Add(layer);
-            return (rect, new[] { layer.GetComponent<LayerScaler>()! }, new[] { layer.GetComponent<Layer>()! });
+            var rect = layout.Owner.SelfAndDescendants().First(o => o.Name == prefix + "RectTransform");
+            return (rect, new[] { layout.Owner.GetComponent<LayerScaler>()! }, new[] { layout });
         }
         var a = new AjustScreenSize();
-        (a.canvas3BasicAdditionRectTransform, a.canvas3BasicAdditionScalers, a.canvas3BasicAdditionCanvas) = Group("canvas3BasicAddition", 1000);
-        (a.canvas3SubtractionRectTransform, a.canvas3SubtractionScalers, a.canvas3SubtractionAdditionCanvas) = Group("canvas3Subtraction", 1000);
-        (a.intermediateMultiplicationRectTransform, a.intermediateMultiplicationScalers, a.intermediateMultiplicationCanvas) = Group("intermediateMultiplication", 1000);
-        (a.advancedMultiplicationRectTransform, a.advancedMultiplicationScalers, a.advancedMultiplicationCanvas) = Group("advancedMultiplication", 1040);
-        (a.advancedDivisionBrRectTransform, a.advancedDivisionBrScalers, a.advancedDivisionBrCanvas) = Group("advancedDivisionBr", 1040);
-        (a.intermediateDivisionBrRectTransform, a.intermediateDivisionBrScalers, a.intermediateDivisionBrCanvas) = Group("intermediateDivisionBr", 1000);
-        (a.advancedDivisionUsRectTransform, a.advancedDivisionUsScalers, a.advancedDivisionUsCanvas) = Group("advancedDivisionUs", 1040);
+        (a.canvas3BasicAdditionRectTransform, a.canvas3BasicAdditionScalers, a.canvas3BasicAdditionCanvas) = Real(addition, "canvas3BasicAddition");
+        (a.canvas3SubtractionRectTransform, a.canvas3SubtractionScalers, a.canvas3SubtractionAdditionCanvas) = Real(subtraction, "canvas3Subtraction");
+        (a.intermediateMultiplicationRectTransform, a.intermediateMultiplicationScalers, a.intermediateMultiplicationCanvas) = Real(intermediateMultiplication, "intermediateMultiplication");
+        (a.advancedMultiplicationRectTransform, a.advancedMultiplicationScalers, a.advancedMultiplicationCanvas) = Real(advancedMultiplication, "advancedMultiplication");
+        (a.advancedDivisionBrRectTransform, a.advancedDivisionBrScalers, a.advancedDivisionBrCanvas) = Real(advancedDivisionBr, "advancedDivisionBr");
+        (a.intermediateDivisionBrRectTransform, a.intermediateDivisionBrScalers, a.intermediateDivisionBrCanvas) = Real(intermediateDivisionBr, "intermediateDivisionBr");
+        (a.advancedDivisionUsRectTransform, a.advancedDivisionUsScalers, a.advancedDivisionUsCanvas) = Real(advancedDivisionUs, "advancedDivisionUs");
         new ScreenObject("AjustScreenSize", managers).AddComponent(a);
-        return layers;
     }
 
-    /// <summary>The title, shown over everything while the game starts.</summary>
-    private static ScreenObject TitlePlaceholder()
+    /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
+    private static ScreenObject TitleScreenLayer()
     {
         var layer = ScreenKit.Layer("titleCanvas", 50);
         var title = ScreenKit.Fill(layer, "titleScreen");
@@ -123,8 +140,8 @@ public static class MainScene
         Sprite(layer, "titleSparkle", GameArt.Icon("sparkle"), -120, 880, 90);
 
         var title = ScreenKit.At(layer, "titleText", 0, 330, 1000, 300);
-        ScreenKit.Text(title, "Ploona", 250, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
-        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -14);
+        ScreenKit.Text(title, "Ploona", 250, GameColors.TitleInk, font: GameAssets.Font("Andika-Bold.ttf"));
+        ScreenKit.Shade(title, new Color(1, 1, 1, 0.7f), 0, -12);
         title.AddComponent(new TextAnimation()).Restart();
 
         var motto = ScreenKit.At(layer, "titleMotto", 0, 120, 900, 180);

@@ -28,8 +28,8 @@ public static class SubtractionScreen
         s.canvas2Dash = BoardKit.Strike(two.Root, "canvas2Dash", cols[1], BoardKit.Row1);
         s.canvas2Up = BoardKit.Mark(two.Root, "canvas2Up", cols[1], BoardKit.MarkY);
         s.canvas2Draft = BoardKit.Mark(two.Root, "canvas2Draft", cols[2] - DraftShift, draftY, 90);
-        var cell21 = Named(BoardKit.Cell(two.Root, 1, 1, 0), "canvas2Answer1");
-        var cell22 = Named(BoardKit.Cell(two.Root, 2, 2, 1), "canvas2Answer2");
+        var cell21 = BoardKit.Named(BoardKit.Cell(two.Root, 1, 1, 0), "canvas2Answer1");
+        var cell22 = BoardKit.Named(BoardKit.Cell(two.Root, 2, 2, 1), "canvas2Answer2");
         (s.canvas2Answer1, s.canvas2Answer2) = (cell21.Cell, cell22.Cell);
         (s.canvas2Result1, s.canvas2Result2) = (cell21.txtResult, cell22.txtResult);
         (s.canvas2Listener1, s.canvas2Listener2) = (cell21.Listener, cell22.Listener);
@@ -37,12 +37,10 @@ public static class SubtractionScreen
 
         var (c3, l3) = BoardKit.Layout(board, "canvas3");
         s.canvas3 = l3;
-        s.canvas3Num1A = BoardKit.Digit(c3, "canvas3Num1A", cols[0], BoardKit.Row1);
-        s.canvas3Num1B = BoardKit.Digit(c3, "canvas3Num1B", cols[1], BoardKit.Row1);
-        s.canvas3Num1C = BoardKit.Digit(c3, "canvas3Num1C", cols[2], BoardKit.Row1);
-        s.canvas3Num2A = BoardKit.Digit(c3, "canvas3Num2A", cols[0], BoardKit.Row2);
-        s.canvas3Num2B = BoardKit.Digit(c3, "canvas3Num2B", cols[1], BoardKit.Row2);
-        s.canvas3Num2C = BoardKit.Digit(c3, "canvas3Num2C", cols[2], BoardKit.Row2);
+        var top = BoardKit.DigitRow(c3, "canvas3Num1", BoardKit.Row1, cols);
+        var bottom = BoardKit.DigitRow(c3, "canvas3Num2", BoardKit.Row2, cols);
+        (s.canvas3Num1A, s.canvas3Num1B, s.canvas3Num1C) = (top[0], top[1], top[2]);
+        (s.canvas3Num2A, s.canvas3Num2B, s.canvas3Num2C) = (bottom[0], bottom[1], bottom[2]);
         s.canvas3Signal = BoardKit.Sign(c3, "canvas3Signal", "−", cols[0] - 150, BoardKit.Row2);
         BoardKit.Rule(c3, "canvas3Rule", cols[0] - 230, cols[2] + 90);
         s.dash1 = BoardKit.Strike(c3, "dash1", cols[1], BoardKit.Row1);
@@ -53,22 +51,16 @@ public static class SubtractionScreen
         s.draft2 = BoardKit.Mark(c3, "draft2", cols[1] - DraftShift, draftY, 90);
         s.dash10 = BoardKit.Strike(c3, "dash10", cols[1] - 40, BoardKit.Row1 + 20);
         s.upDraft1 = BoardKit.Mark(c3, "upDraft1", cols[1] - 62, BoardKit.MarkY + 10, 80);
-        var cell31 = Named(BoardKit.Cell(c3, 1, 0, 0), "canvas3Answer1");
-        var cell32 = Named(BoardKit.Cell(c3, 2, 1, 1), "canvas3Answer2");
-        var cell33 = Named(BoardKit.Cell(c3, 3, 2, 2), "canvas3Answer3");
-        (s.canvas3Answer1, s.canvas3Answer2, s.canvas3Answer3) = (cell31.Cell, cell32.Cell, cell33.Cell);
-        (s.canvas3Result1, s.canvas3Result2, s.canvas3Result3) = (cell31.txtResult, cell32.txtResult, cell33.txtResult);
-        (s.canvas3Listener1, s.canvas3Listener2, s.canvas3Listener3) = (cell31.Listener, cell32.Listener, cell33.Listener);
-        s.canvas3Draw = AnswerPads.For(c3, cell31, cell32, cell33);
+        var cells3 = BoardKit.CellRow(c3, 0, 1, 2);
+        for (var i = 0; i < 3; i++) BoardKit.Named(cells3[i], "canvas3Answer" + (i + 1));
+        (s.canvas3Answer1, s.canvas3Answer2, s.canvas3Answer3) = (cells3[0].Cell, cells3[1].Cell, cells3[2].Cell);
+        (s.canvas3Result1, s.canvas3Result2, s.canvas3Result3) = (cells3[0].txtResult, cells3[1].txtResult, cells3[2].txtResult);
+        (s.canvas3Listener1, s.canvas3Listener2, s.canvas3Listener3) = (cells3[0].Listener, cells3[1].Listener, cells3[2].Listener);
+        s.canvas3Draw = AnswerPads.For(c3, cells3);
+        BoardKit.FittingRect(c3, "canvas3SubtractionRectTransform", (cols[0] - 230 + cols[2] + 90) / 2, (BoardKit.MarkY + 70 + BoardKit.AnswerY - 115) / 2,
+            cols[2] + 90 - (cols[0] - 230), BoardKit.MarkY + 70 - (BoardKit.AnswerY - 115));
 
         new ScreenObject("SubtractionBoard", boards).AddComponent(s);
         return s;
-    }
-
-    /// <summary>Names an answer cell's object after the board field that holds it.</summary>
-    private static AnswerCellParts Named(AnswerCellParts parts, string name)
-    {
-        parts.Cell.Name = name;
-        return parts;
     }
 }

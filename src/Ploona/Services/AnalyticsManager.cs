@@ -6,14 +6,12 @@ using Ploona.LessonFlow;
 namespace Ploona.Services;
 
 /// <summary>Records the game's events: a finished lesson, a shared picture, a rating, a postponed rating.</summary>
-public sealed class AnalyticsManager : Behaviour
+public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 {
-    public static AnalyticsManager? instance;
-
     /// <summary>When set, nothing is sent.</summary>
     public bool isDebug;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     public void MatchOver(string className, int level) =>
         Send(className, new Dictionary<string, object> { ["level"] = level, ["lessons"] = Lessons() });
@@ -29,7 +27,7 @@ public sealed class AnalyticsManager : Behaviour
 
     private void Send(string name, Dictionary<string, object> parameters)
     {
-        var services = (Owner.Runtime ?? EngineRuntime.Current)!.Services;
+        var services = World!.Services;
         if (services.IsDevelopment || isDebug) return;
         if (services.Analytics == null) { PlatformServices.Missing("Analytics"); return; }
         try { services.Analytics.LogEvent(name, parameters); }

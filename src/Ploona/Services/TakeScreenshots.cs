@@ -6,10 +6,8 @@ using Ploona.LessonFlow;
 namespace Ploona.Services;
 
 /// <summary>Keeps the picture the share button sends: a copy of the next drawn frame when asked (the title screen asks once).</summary>
-public sealed class TakeScreenshots : Behaviour
+public sealed class TakeScreenshots : Singleton<TakeScreenshots>
 {
-    public static TakeScreenshots? instance;
-
     /// <summary>The picture's long side (its height) in pixels.</summary>
     public int width = 1024;
 
@@ -19,11 +17,11 @@ public sealed class TakeScreenshots : Behaviour
     /// <summary>Copy the next drawn frame into the picture.</summary>
     public bool takeShot;
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {
-        var rt = Owner.Runtime ?? EngineRuntime.Current!;
+        var rt = World!;
         var longSide = Math.Max(rt.ScreenWidth, rt.ScreenHeight);
         var shortSide = Math.Min(rt.ScreenWidth, rt.ScreenHeight);
         pictureWidth = (int)(width / ((float)longSide / shortSide));
@@ -34,7 +32,7 @@ public sealed class TakeScreenshots : Behaviour
     {
         if (!takeShot) return;
         takeShot = false;
-        var capture = (Owner.Runtime ?? EngineRuntime.Current)!.Services.Capture;
+        var capture = World!.Services.Capture;
         if (capture == null) { PlatformServices.Missing("Screen capture"); return; }
         var picture = GameManager.instance.picture;
         capture.CaptureNextFrame((rgb, w, h) => picture?.CopyFrom(rgb, w, h));

@@ -4,4 +4,7 @@ namespace Ploona.Speech;
 public static class GameLinks
 {
     public const string WebAddress = "https://ploona.kestrova.run";
+
+    /// <summary>The privacy policy, opened from the settings screen.</summary>
+    public const string PrivacyPolicyAddress = WebAddress + "/privacy";
 }

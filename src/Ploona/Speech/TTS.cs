@@ -9,16 +9,14 @@ namespace Ploona.Speech;
 /// The game's voice: the lesson controller and the boards hand it texts to say. It sets the bridge
 /// up when it starts, in the device's language, and says nothing while the voice setting is off.
 /// </summary>
-public sealed class TTS : Behaviour
+public sealed class TTS : Singleton<TTS>
 {
-    public static TTS instance = null!;
-
     private static SpeechErrorCallback? ignoreErrors;
 
     /// <summary>The one callback every utterance shares: errors during a lesson are not shown.</summary>
     private static SpeechErrorCallback IgnoreErrors => ignoreErrors ??= _ => { };
 
-    protected override void Awake() => instance = this;
+    protected override void InitializeSingleton() { }
 
     protected override void Start()
     {
@@ -62,5 +60,5 @@ public sealed class TTS : Behaviour
 
     public void SpeechEnded(string text) => DevLog.Write($"SpeechEnded: {text}");
 
-    private bool InDevelopment => (Owner?.Runtime ?? EngineRuntime.Current)?.Services.IsDevelopment ?? true;
+    private bool InDevelopment => World?.Services.IsDevelopment ?? true;
 }

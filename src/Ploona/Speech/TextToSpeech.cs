@@ -203,7 +203,7 @@ public sealed class TextToSpeech : Singleton<TextToSpeech>
     {
         get
         {
-            var dir = (Owner.Runtime ?? EngineRuntime.Current)?.Services.DataDirectory;
+            var dir = World?.Services.DataDirectory;
             return string.IsNullOrEmpty(dir) ? PrefsStore.DefaultDirectory() : dir;
         }
     }

@@ -32,7 +32,7 @@ public sealed class Texts : Behaviour
         }
         instance = this;
 
-        var services = (Owner.Runtime ?? EngineRuntime.Current)?.Services;
+        var services = World?.Services;
         var platformLocale = services?.Locale?.Name ?? "";
         var system = SystemLanguage(platformLocale);
         table = TableFor(system);

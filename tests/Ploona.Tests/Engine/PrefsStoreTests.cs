@@ -225,9 +225,9 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void AFailedWriteIsLoggedOnceAndTheValuesLastForThisRun()
     {
-        // A folder where prefs.json should be makes every save fail, whoever runs the tests.
-        Directory.CreateDirectory(PrefsFile);
+        // A folder put where prefs.json should be once the game runs makes every save fail, whoever runs the tests.
         var store = new PrefsStore(folder);
+        Directory.CreateDirectory(PrefsFile);
 
         store.SetInt("stars", 3);
         store.SetFloat("volume", 0.25f);

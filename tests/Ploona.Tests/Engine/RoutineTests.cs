@@ -124,4 +124,29 @@ public class RoutineTests
         Assert.True(steps[^1].t >= 1f);
         Assert.Equal(steps[^1].frame + 1, endFrame);
     }
+
+    [Fact]
+    public void Each_world_keeps_its_own_clock_and_its_routines_wait_on_it()
+    {
+        using var older = new TestWorld();
+        var probe = new ScreenObject("probe", older.Root).AddComponent(new Probe());
+        older.Step(10);
+        var resumed = -1L;
+        IEnumerator Steps()
+        {
+            yield return new WaitSeconds(0.5);
+            resumed = older.Runtime.FrameCount;
+        }
+        probe.StartRoutine(Steps());
+
+        // A second world starting in the same process neither resets nor moves the first one's time.
+        using var newer = new TestWorld();
+        newer.Step(100);
+        Assert.Equal(10, older.Runtime.FrameCount);
+        Assert.Equal(-1, resumed);
+
+        older.Step(46);
+        Assert.Equal(55, resumed); // half a second, 45 frames, after frame 10
+        Assert.Equal(100, newer.Runtime.FrameCount);
+    }
 }

@@ -3,7 +3,6 @@ using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
-using Ploona.Matching;
 using Ploona.Tests.Support;
 using Xunit;
 

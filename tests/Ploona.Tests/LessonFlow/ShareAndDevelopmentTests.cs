@@ -29,6 +29,26 @@ public class ShareAndDevelopmentTests
     }
 
     [Fact]
+    public void The_share_button_of_the_pause_menu_shares_and_only_a_taken_share_is_recorded()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        LessonRun.Start(game, LessonRun.Questions(2));
+        game.StepSeconds(1); // the fade is over
+        game.Tap("pauseButton");
+        Assert.True(game.IsShown("pauseMenu"));
+        game.Tap("shareButton");
+        game.Step(3);
+        Assert.Single(game.Share.Shared);
+        Assert.Equal("CONTENT_SHARED", Assert.Single(game.Analytics.Events, e => e.Name != "MatchOver").Name);
+
+        game.Share.Accepts = false; // nothing on the machine takes it
+        game.Tap("shareButton");
+        game.Step(3);
+        Assert.Single(game.Analytics.Events, e => e.Name == "CONTENT_SHARED");
+    }
+
+    [Fact]
     public void In_development_sharing_stops_early_and_the_A_key_saves_a_capture()
     {
         using var dir = new TempDir();

@@ -50,4 +50,36 @@ public class SingletonTests
         Assert.Same(s2, Speaker.instance);
         Assert.Equal(1, s2.Initialised);
     }
+
+    [Fact]
+    public void The_instance_goes_with_its_object_and_a_later_one_takes_its_place()
+    {
+        Singleton.ResetForNewGame();
+        using var w = new TestWorld();
+        var first = new ScreenObject("first", w.Root).AddComponent(new Speaker());
+        w.Step();
+        w.Runtime.DestroyNow(first.Owner);
+        Assert.Null(Speaker.instance);
+
+        var next = new ScreenObject("next", w.Root).AddComponent(new Speaker());
+        w.Step();
+        Assert.Same(next, Speaker.instance);
+        Assert.Equal(1, next.Initialised);
+    }
+
+    [Fact]
+    public void A_world_started_after_one_that_quit_is_not_quitting()
+    {
+        Singleton.ResetForNewGame();
+        var w = new TestWorld();
+        new ScreenObject("speaker", w.Root).AddComponent(new Speaker());
+        w.Dispose();
+        Assert.True(Singleton.Quitting);
+
+        // No reset by the game this time: only a new world.
+        using var w2 = new TestWorld();
+        Assert.False(Singleton.Quitting);
+        var s2 = new ScreenObject("speaker", w2.Root).AddComponent(new Speaker());
+        Assert.Same(s2, Speaker.instance);
+    }
 }

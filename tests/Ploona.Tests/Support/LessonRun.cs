@@ -1,5 +1,6 @@
 using Ploona.LessonFlow;
 using Ploona.Testing;
+using Ploona.Testing.Fakes;
 
 namespace Ploona.Tests.Support;
 
@@ -7,9 +8,13 @@ namespace Ploona.Tests.Support;
 public static class LessonRun
 {
     /// <summary>Starts the game and waits until the title has given way.</summary>
-    public static GameDriver Game(string dir, string locale = "en_US")
+    public static GameDriver Game(string dir, string locale = "en_US") => Settled(GameDriver.Start(dir, locale));
+
+    /// <summary>Starts the game on a clock of the test's own and waits until the title has given way.</summary>
+    public static GameDriver Game(string dir, ManualClock clock) => Settled(GameDriver.Start(dir, "en_US", clock));
+
+    private static GameDriver Settled(GameDriver game)
     {
-        var game = GameDriver.Start(dir, locale);
         game.StepUntil(() => !game.IsShown("titleScreen"), 10);
         // A first start asks for a character first.
         if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");

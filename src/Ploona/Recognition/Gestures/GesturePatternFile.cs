@@ -50,10 +50,10 @@ public static class GesturePatternFile
             }).ToArray(),
         };
         if (root.TryGetProperty("pointCount", out var pc)) set.pointCount = pc.GetInt32();
-        if (root.TryGetProperty("halfScoreDistance", out var h)) set.halfScoreDistance = h.GetSingle();
-        if (root.TryGetProperty("scoreSteepness", out var s)) set.scoreSteepness = s.GetSingle();
-        if (root.TryGetProperty("marginPower", out var mp)) set.marginPower = mp.GetSingle();
-        if (root.TryGetProperty("minScore", out var m)) set.minScore = m.GetSingle();
+        if (root.TryGetProperty("halfScoreDistance", out var h)) set.halfScoreDistance = PolylineJson.Finite(h);
+        if (root.TryGetProperty("scoreSteepness", out var s)) set.scoreSteepness = PolylineJson.Finite(s);
+        if (root.TryGetProperty("marginPower", out var mp)) set.marginPower = PolylineJson.Finite(mp);
+        if (root.TryGetProperty("minScore", out var m)) set.minScore = PolylineJson.Finite(m);
         return set;
     }
 }

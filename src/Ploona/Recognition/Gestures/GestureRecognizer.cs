@@ -27,11 +27,14 @@ public sealed class GestureRecognizer
     /// <summary>How much the line direction counts against the position of a point.</summary>
     public const float DirectionWeight = 0.25f;
 
+    /// <summary>The most points a line is resampled to; a pattern file asking for more gets this many.</summary>
+    public const int MaxPointCount = 512;
+
     private readonly Prepared[] patterns;
 
     public GestureRecognizer(GesturePatternSet set)
     {
-        PointCount = Math.Max(8, set.pointCount);
+        PointCount = Math.Clamp(set.pointCount, 8, MaxPointCount);
         HalfScoreDistance = set.halfScoreDistance > 0 ? set.halfScoreDistance : DefaultHalfScoreDistance;
         ScoreSteepness = set.scoreSteepness > 0 ? set.scoreSteepness : DefaultScoreSteepness;
         MarginPower = set.marginPower > 0 ? set.marginPower : DefaultMarginPower;

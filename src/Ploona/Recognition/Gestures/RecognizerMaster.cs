@@ -1,22 +1,15 @@
 using Ploona.Engine.Scene;
+using Ploona.LessonFlow;
 
 namespace Ploona.Recognition.Gestures;
 
-/// <summary>The scene's one holder of the digit gesture reader (the stored patterns, read once).</summary>
-public sealed class RecognizerMaster : Behaviour
+/// <summary>The scene's holder of the digit gesture reader (the stored patterns, read once and shared with every cell).</summary>
+public sealed class RecognizerMaster : Singleton<RecognizerMaster>
 {
-    public static RecognizerMaster? instance;
-
     public GestureRecognizer? recognizer;
 
-    protected override void Awake()
+    protected override void InitializeSingleton()
     {
-        instance = this;
         recognizer ??= GestureAssets.LoadDefault();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

@@ -1,22 +1,15 @@
 using Ploona.Engine.Scene;
+using Ploona.LessonFlow;
 
 namespace Ploona.Recognition.Gestures;
 
-/// <summary>The scene's one holder of the gesture reader for one-stroke digits.</summary>
-public sealed class RecognizerOneMaster : Behaviour
+/// <summary>The scene's holder of the gesture reader for one-stroke digits: the same shared reader, kept beside the other one.</summary>
+public sealed class RecognizerOneMaster : Singleton<RecognizerOneMaster>
 {
-    public static RecognizerOneMaster? instance;
-
     public GestureRecognizer? recognizer;
 
-    protected override void Awake()
+    protected override void InitializeSingleton()
     {
-        instance = this;
         recognizer ??= GestureAssets.LoadDefault();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

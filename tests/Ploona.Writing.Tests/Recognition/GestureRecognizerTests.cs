@@ -99,4 +99,18 @@ public class GestureRecognizerTests
             Assert.Contains(ids, i => i.StartsWith(id, StringComparison.Ordinal));
         Assert.All(Enumerable.Range(0, 10), d => Assert.Contains(ids, i => i[0] == '0' + d));
     }
+
+    [Fact]
+    public void The_main_screen_holds_both_readers_and_every_cell_shares_the_same_one()
+    {
+        using var dir = new TempDir();
+        using var game = Ploona.Testing.GameDriver.Start(dir.Path);
+        game.Step();
+        var shared = RecognizerMaster.instance.recognizer;
+        Assert.NotNull(shared);
+        Assert.Same(shared, RecognizerOneMaster.instance.recognizer);
+        var draws = game.Runtime.FindAll<GestureDraw>(includeInactive: true);
+        Assert.NotEmpty(draws);
+        Assert.All(draws, d => Assert.Same(shared, d.recognizer));
+    }
 }

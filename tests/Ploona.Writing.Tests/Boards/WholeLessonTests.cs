@@ -10,16 +10,7 @@ namespace Ploona.Tests.Boards;
 
 public class WholeLessonTests
 {
-    /// <summary>Writes a digit in plain handwriting into the pad of a cell.</summary>
-    private static void Write(GameDriver game, string cell, int digit)
-    {
-        var style = DigitStyles.OneStrokeFor(digit).FirstOrDefault(DigitStyles.For(digit)[0]);
-        var strokes = DigitStrokes.Generate(digit, style, new Random(digit), GeneratorOptions.Clean)
-            .Select(s => s.Select(p => (0.15f + 0.7f * p.X, 1 - (0.1f + 0.8f * p.Y))).ToArray())
-            .ToArray();
-        game.Draw(cell + "Pad", strokes);
-        game.StepSeconds(0.6); // the gesture reading comes after a short pause
-    }
+    private static void Write(GameDriver game, string cell, int digit) => Hand.Write(game, cell, digit);
 
     [Fact]
     public void The_first_lesson_played_by_hand_gives_three_stars_and_opens_the_next_for_good()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Scene;
 
-namespace Ploona.Matching;
+namespace Ploona.LessonFlow;
 
 /// <summary>How much of a rectangle lies on the screen, corner by corner.</summary>
 public static class ScreenVisibility

@@ -1,9 +1,9 @@
 using Ploona.Engine.Scene;
-using Ploona.Matching;
+using Ploona.LessonFlow;
 using Ploona.Tests.Support;
 using Xunit;
 
-namespace Ploona.Tests.Matching;
+namespace Ploona.Tests.LessonFlow;
 
 public class ScreenVisibilityTests
 {

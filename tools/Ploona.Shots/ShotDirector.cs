@@ -88,6 +88,7 @@ internal sealed class ShotDirector : Behaviour
         yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(1);
         yield return Shot("11-back-home");
+        yield return RatingShots();
 
         // A difference with a borrow, corrected.
         gm.mathOperation = Subtraction.instance;
@@ -180,6 +181,25 @@ internal sealed class ShotDirector : Behaviour
         }
         File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
+    }
+
+    /// <summary>The rating dialog as it opens, with four stars chosen, and its note before the store page.</summary>
+    private IEnumerator RatingShots()
+    {
+        var rate = Ploona.Services.RateUsManager.instance!;
+        rate.ShowRateUs();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11a-rating-dialog");
+        rate.ButtonStar_Click(3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("11b-rating-four-stars");
+        rate.ButtonConfirm_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11c-rating-note");
+        // Closed before the store page would open: the walk opens no browser.
+        rate.StopAllRoutines();
+        rate.HideRatingDialog();
+        yield return new WaitSeconds(0.3);
     }
 
     /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>

@@ -225,13 +225,12 @@ public static class LessonScreen
             return p;
         }
 
-        var menu = Panel("pauseMenu", 1300);
-        menu.AnchoredPosition = new Vector2(0, -110);
+        var menu = Panel("pauseMenu", 1100);
         gm.pauseMenu = menu;
         var title = ScreenKit.At(menu, "pauseTitle", 0, 500, 800, 120);
         gm.pauseTitle = ScreenKit.Text(title, "", 70, GameColors.GrapeDeep, font: Bold);
         title.AddComponent(new TextAnimation());
-        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 390, 800, 90);
+        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 325, 800, 90);
         gm.pauseLesson = ScreenKit.Text(lesson, "", 56, GameColors.Ink);
         lesson.AddComponent(new TextAnimation());
         var question = ScreenKit.At(menu, "pauseQuestion", 0, 270, 800, 90);
@@ -240,7 +239,7 @@ public static class LessonScreen
         PillButton(menu, "restartButton", 0, -80, 620, 150, GameColors.Sun, gm, nameof(GameManager.RestartButton_Click), caption: TextKey.RESTART);
         PillButton(menu, "quitButton", 0, -270, 620, 150, GameColors.Coral, gm, nameof(GameManager.QuitButton_Click), caption: TextKey.QUIT);
         // Sharing the game with a friend: a round button with the three-friends picture.
-        PillButton(menu, "shareButton", 0, -480, 170, 170, GameColors.Cloud, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
+        PillButton(menu, "shareButton", 0, -450, 140, 140, GameColors.Lilac, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
 
         ScreenObject Confirm(string name, TextKey questionKey, string yes, string no)
         {

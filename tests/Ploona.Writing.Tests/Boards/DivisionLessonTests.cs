@@ -49,14 +49,22 @@ public class DivisionLessonTests
     }
 
     [Fact]
-    public void Without_a_chosen_layout_a_division_lesson_does_not_open()
+    public void Without_a_chosen_layout_the_question_comes_first_and_the_lesson_opens_on_the_chosen_board()
     {
         using var dir = new TempDir();
-        var (game, buttons) = BoardRun.OpenAt(dir.Path, "BasicDivision1");
+        var (game, buttons) = BoardRun.OpenAt(dir.Path, "AdvancedDivision1");
         using var _ = game;
         game.Tap(buttons[0].Owner);
         game.StepSeconds(1);
         Assert.Null(GameManager.instance.mathOperation);
-        Assert.True(game.IsShown("levelSelectCanvas"));
+        Assert.True(game.IsShown("divisionBrSettings"));
+        game.Tap("divisionBrSettings");
+        Assert.Equal(2, game.Store.GetInt("divionType"));
+        var board = AdvancedDivision.br_Instance;
+        Assert.Same(board, GameManager.instance.mathOperation);
+        Assert.Equal(-30f, GameManager.instance.yInputOffset);
+        Assert.True(game.StepUntil(() => board.canvas2.Owner.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 8));
+        Assert.Equal(94, board.currentResult);   // 282 ÷ 3
+        Assert.False(AdvancedDivision.us_Instance.canvas2.Owner.ActiveSelf);
     }
 }

@@ -48,7 +48,9 @@ internal sealed class ShotDirector : Behaviour
         yield return Ready(0);
         yield return new WaitSeconds(0.4);
         yield return Shot("05-lesson");
-        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult);
+        var ribbons = InkRibbons.Add(rt, "canvas1Result");
+        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult, () => CompareInk(ribbons));
+        ribbons?.Remove();
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
         yield return new WaitSeconds(0.3);
         yield return Shot("06-praise");
@@ -263,6 +265,17 @@ internal sealed class ShotDirector : Behaviour
     {
         var giveUp = GameTime.Time + seconds;
         while (!condition() && GameTime.Time < giveUp) yield return null;
+    }
+
+    /// <summary>The same half-written digit in the cells' ink and as ribbons, to choose between them.</summary>
+    private IEnumerator CompareInk(InkRibbons? ribbons)
+    {
+        yield return Shot("05a-writing-ink");
+        if (ribbons == null) yield break;
+        ribbons.Show(true);
+        yield return null;
+        yield return Shot("05b-writing-ribbons");
+        ribbons.Show(false);
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ internal sealed record CommandLine
         """
         usage: Ploona.Desktop [options]
           --dev                     development mode (more logging, development services)
-          --size WxH                window size in pixels (default 540x960)
+          --size WxH                window size in pixels (default 540x960), shrunk keeping its shape to fit the screen
           --screenshot PATH         save a PNG of the window after --frames frames, then quit
           --frames N                frames to draw before the screenshot (default 180)
           --exit-after-first-frame  print first-frame-ms=<ms since process start> (and peak-memory-mb=) after the first frame, then quit

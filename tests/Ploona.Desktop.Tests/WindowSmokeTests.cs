@@ -64,6 +64,21 @@ public sealed class WindowSmokeTests
     }
 
     [Fact]
+    public void A_size_taller_than_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("fitted.png");
+
+        // The virtual screen is 1280x1024.
+        var run = DesktopProgram.Run(new[] { "--size", "720x1280", "--screenshot", shot, "--frames", "3" }, Environment(dir));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; log:\n{run.Log}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((576, 1024), (png.Width, png.Height));
+        Assert.Contains("does not fit", run.Log);
+    }
+
+    [Fact]
     public void Exit_after_first_frame_prints_the_first_frame_time()
     {
         using var dir = new TempDir();

@@ -4,6 +4,7 @@ using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
+using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 
 namespace Ploona.Shots;
@@ -13,6 +14,9 @@ internal sealed class ShotDirector : Behaviour
 {
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
+
+    /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
+    public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
 
     protected override void Start() => StartRoutine(Walk());
 
@@ -45,7 +49,9 @@ internal sealed class ShotDirector : Behaviour
         yield return Ready(0);
         yield return new WaitSeconds(0.4);
         yield return Shot("05-lesson");
-        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult);
+        var ribbons = InkRibbons.Add(rt, "canvas1Result");
+        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult, () => CompareInk(ribbons));
+        ribbons?.Remove();
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
         yield return new WaitSeconds(0.3);
         yield return Shot("06-praise");
@@ -85,6 +91,7 @@ internal sealed class ShotDirector : Behaviour
         yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(1);
         yield return Shot("11-back-home");
+        yield return RatingShots();
 
         // A difference with a borrow, corrected.
         gm.mathOperation = Subtraction.instance;
@@ -175,7 +182,27 @@ internal sealed class ShotDirector : Behaviour
             gm.QuitButtonConfirm_Click();
             yield return new WaitSeconds(1.5);
         }
+        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
+    }
+
+    /// <summary>The rating dialog as it opens, with four stars chosen, and its note before the store page.</summary>
+    private IEnumerator RatingShots()
+    {
+        var rate = Ploona.Services.RateUsManager.instance!;
+        rate.ShowRateUs();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11a-rating-dialog");
+        rate.ButtonStar_Click(3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("11b-rating-four-stars");
+        rate.ButtonConfirm_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11c-rating-note");
+        // Closed before the store page would open: the walk opens no browser.
+        rate.StopAllRoutines();
+        rate.HideRatingDialog();
+        yield return new WaitSeconds(0.3);
     }
 
     /// <summary>
@@ -246,7 +273,7 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(0.5);
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question before and after a choice.</summary>
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -271,6 +298,23 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
         yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
+        yield return new WaitSeconds(0.5);
     }
 
     private static IEnumerator Ready(int question)
@@ -292,15 +336,43 @@ internal sealed class ShotDirector : Behaviour
         while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
+    /// <summary>The same half-written digit in the cells' ink and as ribbons, to choose between them.</summary>
+    private IEnumerator CompareInk(InkRibbons? ribbons)
+    {
+        yield return Shot("05a-writing-ink");
+        if (ribbons == null) yield break;
+        ribbons.Show(true);
+        yield return null;
+        yield return Shot("05b-writing-ribbons");
+        ribbons.Show(false);
+    }
+
+    /// <summary>
+    /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
+    /// times (as it is, without the labels, and with the labels but not their shadows).
+    /// </summary>
     private IEnumerator Shot(string name)
     {
-        var capture = Owner.Runtime!.Services.Capture;
-        if (capture == null) yield break;
-        var saved = false;
+        var rt = Owner.Runtime!;
         var path = Path.Combine(OutDir, name + ".png");
-        capture.CaptureNextFrame((rgb, w, h) => saved = capture.WritePng(rgb, w, h, path));
-        var giveUp = GameTime.Time + 2;
-        while (!saved && GameTime.Time < giveUp) yield return null;
-        DevLog.Write(saved ? $"saved {path}" : $"could not save {path}");
+        var labels = LabelContrast.Shown(rt);
+        var (shown, w, h) = Draw();
+        var capture = rt.Services.Capture;
+        DevLog.Write(capture != null && capture.WritePng(shown, w, h, path) ? $"saved {path}" : $"could not save {path}");
+
+        foreach (var (label, _) in labels) label.Enabled = false;
+        var (behind, _, _) = Draw();
+        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
+        foreach (var (label, _) in labels) label.Enabled = true;
+        foreach (var s in shadows) s.Enabled = false;
+        var (text, _, _) = Draw();
+        foreach (var s in shadows) s.Enabled = true;
+
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
+            Report.Add(LabelContrast.Line(name, m));
+        yield return null;
     }
+
+    /// <summary>One line per judged label, for the contrast report.</summary>
+    public List<string> Report { get; } = new();
 }

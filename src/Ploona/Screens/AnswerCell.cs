@@ -22,15 +22,21 @@ namespace Ploona.Screens;
 /// </remarks>
 public static class AnswerCell
 {
-    public static readonly Color BoxOutline = new(0.55f, 0.42f, 1f, 0.55f);
+    /// <summary>A strong border: the empty box has to say "write here" to a child.</summary>
+    public static readonly Color BoxOutline = GameColors.CellBorder;
     public static readonly Color SheetOutline = new(0.55f, 0.42f, 1f, 0.35f);
     public static readonly Color Glow = new(0.37f, 0.87f, 0.69f, 0.8f);
 
     /// <summary>How much larger than the cell the writing sheet opens.</summary>
     public static readonly Vector2 SheetGrowth = new(2.3f, 2.1f);
 
-    /// <summary>The templates' threshold: looser than the matcher's own, as the templates are few and children's digits lean and squeeze.</summary>
-    public const float TemplateThreshold = 0.15f;
+    /// <summary>
+    /// The templates' threshold, looser than the matcher's own: real children's digits vary more than any set of
+    /// templates, and a drawing no template accepts leaves the cell empty whatever the other readers say. Chosen on
+    /// traced real training-side digits (the cell read 94.3 % right at 0.15, 95.6 % at 0.25, 95.8 % at 0.30, with
+    /// the same number of wrong answers accepted); scribbles are left to the network's "no digit".
+    /// </summary>
+    public const float TemplateThreshold = 0.25f;
 
     /// <param name="layout">the board layout the cell belongs to</param>
     /// <param name="name">the label's name ("canvas2Result1"); the cell's other objects are named after it</param>
@@ -44,7 +50,7 @@ public static class AnswerCell
         // At rest: the box to write in and the digit read.
         var idle = new ScreenObject(name + "Idle", cell).Stretch();
         var box = new ScreenObject(name + "Box", idle).Stretch();
-        box.AddComponent(new RectangleShape { Color = Color.White, CornerRadius = 34, OutlineWidth = 7, OutlineColor = BoxOutline, RaycastTarget = false });
+        box.AddComponent(new RectangleShape { Color = Color.White, CornerRadius = 34, OutlineWidth = 10, OutlineColor = BoxOutline, RaycastTarget = false });
         box.AddComponent(new Shadow { EffectColor = new Color(0.18f, 0.16f, 0.35f, 0.12f), EffectDistance = new Vector2(0, -8) });
         // Glows round the box while the finger is down.
         var glow = new ScreenObject(name + "Glow", box).Place(0.5f, 0.5f, 0, 0, 0, 0);

@@ -141,8 +141,8 @@ public static class MainScene
         Sprite(layer, "titleSparkle", GameArt.Icon("sparkle"), -120, 880, 90);
 
         var title = ScreenKit.At(layer, "titleText", 0, 330, 1000, 300);
-        ScreenKit.Text(title, "Ploona", 250, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
-        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -14);
+        ScreenKit.Text(title, "Ploona", 250, GameColors.TitleInk, font: GameAssets.Font("Andika-Bold.ttf"));
+        ScreenKit.Shade(title, new Color(1, 1, 1, 0.7f), 0, -12);
         title.AddComponent(new TextAnimation()).Restart();
 
         var motto = ScreenKit.At(layer, "titleMotto", 0, 120, 900, 180);

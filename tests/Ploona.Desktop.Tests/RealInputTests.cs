@@ -1,5 +1,6 @@
 using Ploona.Desktop.Tests.Support;
 using Ploona.Handwriting;
+using Ploona.Testing;
 
 namespace Ploona.Desktop.Tests;
 
@@ -11,8 +12,9 @@ namespace Ploona.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RealInputTests
 {
-    // The character screen's SELECT button; the first lesson's planet on the level list.
+    // The character screen's SELECT button; the level list's character badge; the first lesson's planet on the level list.
     private static readonly (int x, int y) Select = (270, 860);
+    private static readonly (int x, int y) CharacterBadge = (492, 51);
     private static readonly (int x, int y) FirstPlanet = (112, 343);
 
     private static readonly (byte r, byte g, byte b) HeaderBar = (0x5B, 0x3F, 0xD0);
@@ -25,8 +27,7 @@ public sealed class RealInputTests
     {
         using var dir = new TempDir();
         using var x = XSession.Start();
-        x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        OpenCharacterScreen(x, dir.Path);
 
         x.QuickClick(Select.x, Select.y);
 
@@ -38,8 +39,7 @@ public sealed class RealInputTests
     {
         using var dir = new TempDir();
         using var x = XSession.Start();
-        x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        OpenCharacterScreen(x, dir.Path);
         x.QuickClick(Select.x, Select.y);
         var before = x.WaitFor("the level list", LevelList, 10);
         // Still, so the planets' gentle pulse is all that moves.
@@ -59,8 +59,7 @@ public sealed class RealInputTests
     {
         using var dir = new TempDir();
         using var x = XSession.Start();
-        x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        OpenCharacterScreen(x, dir.Path);
         x.QuickClick(Select.x, Select.y);
         x.WaitFor("the level list", LevelList, 10);
         x.QuickClick(FirstPlanet.x, FirstPlanet.y);
@@ -88,8 +87,7 @@ public sealed class RealInputTests
     {
         using var dir = new TempDir();
         using var x = XSession.Start();
-        x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        OpenCharacterScreen(x, dir.Path);
 
         x.Xdotool("mousemove", "--window", "W", "270", "400", "key", "F11");
         // The virtual screen is 1280x1024; the game draws to every corner of it, none left black.
@@ -102,6 +100,19 @@ public sealed class RealInputTests
         x.WaitFor("the window back at its size, with its layout", p => (p.Width, p.Height) == (540, 960) && CharacterScreen(p), 10);
         x.QuickClick(Select.x, Select.y);
         x.WaitFor("the level list", LevelList, 10);
+    }
+
+    /// <summary>
+    /// Starts the program on a data folder whose placement test was taken, so its first screen after the title is
+    /// the level list, and opens the character screen from the list's badge.
+    /// </summary>
+    private static void OpenCharacterScreen(XSession x, string dataDir)
+    {
+        GameDriver.MarkPlacementTestDone(dataDir);
+        x.Launch(dataDir);
+        x.WaitFor("the level list", LevelList);
+        x.QuickClick(CharacterBadge.x, CharacterBadge.y);
+        x.WaitFor("the character screen", CharacterScreen, 10);
     }
 
     private static bool CharacterScreen(PngImage p) => Count(p, Mint, 150, 820, 390, 900) > 5000;

@@ -11,6 +11,12 @@ switch (what)
     case "startup":
         ok = StartupBench.Run();
         break;
+    case "pictures":
+        PictureBench.Run();
+        break;
+    case "window":
+        ok = WindowBench.Run();
+        break;
     case "digits":
         ok = DigitNetworkBench.Run();
         break;
@@ -19,12 +25,14 @@ switch (what)
         break;
     case "all":
         FrameBench.Run();
+        PictureBench.Run();
         ok = StartupBench.Run();
+        ok &= WindowBench.Run();
         ok &= DigitNetworkBench.Run();
         ok &= HandwritingBench.Run(new[] { "100" });
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [drawings per digit] [-v]]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [drawings per digit] [-v]]");
         return 2;
 }
 return ok ? 0 : 1;

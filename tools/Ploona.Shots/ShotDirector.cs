@@ -14,6 +14,9 @@ internal sealed class ShotDirector : Behaviour
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
 
+    /// <summary>Seconds to stay still on each screen after its picture, for the window benchmark (PLOONA_SHOTS_HOLD); 0 by default.</summary>
+    public double HoldSeconds { get; init; }
+
     protected override void Start() => StartRoutine(Walk());
 
     private IEnumerator Walk()
@@ -195,5 +198,12 @@ internal sealed class ShotDirector : Behaviour
         var giveUp = GameTime.Time + 2;
         while (!saved && GameTime.Time < giveUp) yield return null;
         DevLog.Write(saved ? $"saved {path}" : $"could not save {path}");
+        if (HoldSeconds <= 0) yield break;
+        // The benchmark measures the processor between these two lines, with nobody touching the game.
+        Console.Out.WriteLine($"hold {name}");
+        Console.Out.Flush();
+        yield return new WaitSeconds(HoldSeconds);
+        Console.Out.WriteLine($"held {name}");
+        Console.Out.Flush();
     }
 }

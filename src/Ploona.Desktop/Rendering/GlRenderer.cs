@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ploona.Engine.Rendering;
@@ -9,6 +10,9 @@ namespace Ploona.Desktop;
 /// <summary>
 /// Draws the engine's frames with MonoGame: triangles batched per texture through one BasicEffect in
 /// screen pixels (y down), straight-alpha blending, linear clamped sampling and scissor clipping.
+/// A frame is first recorded (<see cref="Begin"/> to <see cref="End"/>), then put on the device by
+/// <see cref="Present"/>; <see cref="Changed"/> tells whether it differs from the frame recorded before,
+/// so the host can leave a still screen as it is instead of drawing it again.
 /// </summary>
 internal sealed class GlRenderer : IRenderer, IDisposable
 {
@@ -21,12 +25,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly FontStashTextDrawer text;
     private readonly List<Texture2D> uploaded = new();
-    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
-    private int[] indices = new int[8192];
-    private int vertexCount;
-    private int indexCount;
+    private Frame current = new();
+    private Frame previous = new();
     private Texture2D? batchTexture;
-    private int batches;
+    private int batchVertexStart;
+    private int batchIndexStart;
     private int width;
     private int height;
 
@@ -48,21 +51,22 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     /// <summary>Batches drawn in the last frame (one per texture or clip change).</summary>
     public int LastFrameBatches { get; private set; }
 
+    /// <summary>Whether the frame recorded last differs from the one before it (any triangle, texture, clip, colour or size).</summary>
+    public bool Changed { get; private set; } = true;
+
     public void Begin(int screenWidth, int screenHeight, EngineColor background)
     {
+        (previous, current) = (current, previous);
+        current.Clear();
         width = Math.Max(1, screenWidth);
         height = Math.Max(1, screenHeight);
-        batches = 0;
+        current.Width = width;
+        current.Height = height;
+        current.Background = ToXna(background);
         clips.Clear();
-        vertexCount = indexCount = 0;
         batchTexture = null;
+        batchVertexStart = batchIndexStart = 0;
         text.BeginFrame();
-        device.Clear(ToXna(background));
-        device.BlendState = BlendState.NonPremultiplied;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = unclipped;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
     }
 
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> verts, ReadOnlySpan<int> idx)
@@ -70,11 +74,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
         Prepare(tex, verts.Length, idx.Length);
-        var baseVertex = vertexCount;
+        var f = current;
+        var baseVertex = f.VertexCount - batchVertexStart;
         for (var i = 0; i < verts.Length; i++)
         {
             var v = verts[i];
-            vertices[vertexCount++] = new VertexPositionColorTexture(
+            f.Vertices[f.VertexCount++] = new VertexPositionColorTexture(
                 new Vector3(v.Position.X, v.Position.Y, 0), ToXna(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
         }
         // Whole triangles only: a stray index or two at the end would draw garbage.
@@ -82,7 +87,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         for (var i = 0; i < usable; i++)
         {
             var k = idx[i];
-            indices[indexCount++] = baseVertex + (k >= 0 && k < verts.Length ? k : 0);
+            f.Indices[f.IndexCount++] = baseVertex + (k >= 0 && k < verts.Length ? k : 0);
         }
     }
 
@@ -93,42 +98,75 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
         Prepare(texture, 4, 6);
-        var b = vertexCount;
-        vertices[vertexCount++] = topLeft;
-        vertices[vertexCount++] = topRight;
-        vertices[vertexCount++] = bottomLeft;
-        vertices[vertexCount++] = bottomRight;
-        indices[indexCount++] = b;
-        indices[indexCount++] = b + 1;
-        indices[indexCount++] = b + 2;
-        indices[indexCount++] = b + 1;
-        indices[indexCount++] = b + 3;
-        indices[indexCount++] = b + 2;
+        var f = current;
+        var b = f.VertexCount - batchVertexStart;
+        f.Vertices[f.VertexCount++] = topLeft;
+        f.Vertices[f.VertexCount++] = topRight;
+        f.Vertices[f.VertexCount++] = bottomLeft;
+        f.Vertices[f.VertexCount++] = bottomRight;
+        f.Indices[f.IndexCount++] = b;
+        f.Indices[f.IndexCount++] = b + 1;
+        f.Indices[f.IndexCount++] = b + 2;
+        f.Indices[f.IndexCount++] = b + 1;
+        f.Indices[f.IndexCount++] = b + 3;
+        f.Indices[f.IndexCount++] = b + 2;
     }
 
     public void PushClip(int x, int y, int w, int h)
     {
-        Flush();
+        CloseBatch();
         var r = new Rectangle(x, y, Math.Max(0, w), Math.Max(0, h));
         // A clip inside a clip shows only what both allow.
         r = Rectangle.Intersect(r, clips.Count > 0 ? clips.Peek() : new Rectangle(0, 0, width, height));
         clips.Push(r);
-        ApplyClip();
     }
 
     public void PopClip()
     {
-        Flush();
+        CloseBatch();
         if (clips.Count > 0) clips.Pop();
-        ApplyClip();
     }
 
     public void End()
     {
-        Flush();
+        CloseBatch();
         clips.Clear();
+        Changed = !current.SameAs(previous);
+    }
+
+    /// <summary>Puts the frame recorded last on the device (the window's back buffer or the render target set).</summary>
+    public void Present()
+    {
+        var f = current;
+        device.Clear(f.Background);
+        device.BlendState = BlendState.NonPremultiplied;
+        device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = unclipped;
-        LastFrameBatches = batches;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
+        Rectangle? clip = null;
+        foreach (var b in f.Batches)
+        {
+            if (b.Texture.IsDisposed) continue;
+            if (b.Clip != clip)
+            {
+                clip = b.Clip;
+                if (clip is { } c)
+                {
+                    device.ScissorRectangle = ScaleToTarget(c, f);
+                    device.RasterizerState = clipped;
+                }
+                else device.RasterizerState = unclipped;
+            }
+            effect.Texture = b.Texture;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, f.Vertices, b.VertexStart, b.VertexCount, f.Indices, b.IndexStart, b.IndexCount / 3);
+            }
+        }
+        device.RasterizerState = unclipped;
+        LastFrameBatches = f.Batches.Count;
     }
 
     public void Dispose()
@@ -140,24 +178,13 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         uploaded.Clear();
     }
 
-    private void ApplyClip()
-    {
-        if (clips.Count == 0)
-        {
-            device.RasterizerState = unclipped;
-            return;
-        }
-        device.ScissorRectangle = ScaleToTarget(clips.Peek());
-        device.RasterizerState = clipped;
-    }
-
     /// <summary>The clip in the pixels of whatever is drawn into (the world's screen may lag a window resize by a frame).</summary>
-    private Rectangle ScaleToTarget(Rectangle r)
+    private Rectangle ScaleToTarget(Rectangle r, Frame f)
     {
         var vp = device.Viewport;
-        if (vp.Width == width && vp.Height == height) return r;
-        var fx = vp.Width / (float)width;
-        var fy = vp.Height / (float)height;
+        if (vp.Width == f.Width && vp.Height == f.Height) return r;
+        var fx = vp.Width / (float)f.Width;
+        var fy = vp.Height / (float)f.Height;
         var x0 = (int)MathF.Floor(r.Left * fx);
         var y0 = (int)MathF.Floor(r.Top * fy);
         var x1 = (int)MathF.Ceiling(r.Right * fx);
@@ -167,26 +194,24 @@ internal sealed class GlRenderer : IRenderer, IDisposable
 
     private void Prepare(Texture2D texture, int vertexNeed, int indexNeed)
     {
-        if (texture != batchTexture || vertexCount + vertexNeed > MaxBatchVertices) Flush();
+        var f = current;
+        if (texture != batchTexture || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
         batchTexture = texture;
-        if (vertices.Length < vertexCount + vertexNeed) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + vertexNeed));
-        if (indices.Length < indexCount + indexNeed) Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexNeed));
+        f.Reserve(vertexNeed, indexNeed);
     }
 
-    private void Flush()
+    /// <summary>Ends the batch being recorded; the next triangles start a new one.</summary>
+    private void CloseBatch()
     {
-        if (indexCount > 0 && batchTexture != null)
+        var f = current;
+        if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
-            effect.Texture = batchTexture;
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
-            }
-            batches++;
+            f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchVertexStart, f.VertexCount - batchVertexStart,
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null));
         }
-        vertexCount = 0;
-        indexCount = 0;
+        batchVertexStart = f.VertexCount;
+        batchIndexStart = f.IndexCount;
+        batchTexture = null;
     }
 
     /// <summary>The engine texture's device copy, made on first use and refreshed when its pixels change.</summary>
@@ -202,10 +227,50 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var created = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
         created.SetData(texture.Pixels);
         created.Tag = texture.Version;
+        // The device keeps the picture now; a second copy in memory would only double it.
+        texture.ReleasePixels();
         texture.BackendHandle = created;
         uploaded.Add(created);
         return created;
     }
 
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+
+    /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
+    private readonly record struct Batch(Texture2D Texture, int Version, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
+
+    /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
+    private sealed class Frame
+    {
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[4096];
+        public int[] Indices = new int[8192];
+        public int VertexCount;
+        public int IndexCount;
+        public readonly List<Batch> Batches = new();
+        public Color Background;
+        public int Width;
+        public int Height;
+
+        public void Clear()
+        {
+            VertexCount = IndexCount = 0;
+            Batches.Clear();
+        }
+
+        public void Reserve(int vertexNeed, int indexNeed)
+        {
+            if (Vertices.Length < VertexCount + vertexNeed) Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + vertexNeed));
+            if (Indices.Length < IndexCount + indexNeed) Array.Resize(ref Indices, Math.Max(Indices.Length * 2, IndexCount + indexNeed));
+        }
+
+        public bool SameAs(Frame other)
+        {
+            if (Width != other.Width || Height != other.Height || Background != other.Background) return false;
+            if (VertexCount != other.VertexCount || IndexCount != other.IndexCount || Batches.Count != other.Batches.Count) return false;
+            for (var i = 0; i < Batches.Count; i++)
+                if (Batches[i] != other.Batches[i]) return false;
+            return MemoryMarshal.AsBytes(Vertices.AsSpan(0, VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(0, other.VertexCount)))
+                && Indices.AsSpan(0, IndexCount).SequenceEqual(other.Indices.AsSpan(0, other.IndexCount));
+        }
+    }
 }

@@ -254,8 +254,19 @@ public sealed class EngineRuntime : IDisposable
         renderer.Begin(ScreenWidth, ScreenHeight, Background);
         var ctx = new DrawContext(renderer, ScreenHeight);
         Rect? clip = null;
-        foreach (var e in DrawOrder.Collect(this))
+        var entries = DrawOrder.Collect(this);
+        // What lies under an opaque picture covering the whole screen is never seen: it is not drawn,
+        // so hidden screens cost nothing and their pictures are not drawn before they show.
+        var first = 0;
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
+            var g = entries[i].Graphic!;
+            if (entries[i].Clip != null) continue;
+            if (g.HidesScreen(ScreenWidth, ScreenHeight)) { first = i; break; }
+        }
+        for (var k = first; k < entries.Count; k++)
+        {
+            var e = entries[k];
             if (e.Clip != clip)
             {
                 if (clip != null) renderer.PopClip();

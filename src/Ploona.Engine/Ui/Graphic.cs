@@ -42,6 +42,25 @@ public abstract class Graphic : Behaviour
 
     protected virtual Texture MainTexture => Texture.White;
 
+    /// <summary>Whether this graphic alone covers the whole screen with opaque colour, so nothing under it shows.</summary>
+    protected internal virtual bool HidesScreen(int screenWidth, int screenHeight) => false;
+
+    /// <summary>Whether the object's rectangle, as placed on screen (y up), holds the whole screen.</summary>
+    protected bool CoversScreen(int screenWidth, int screenHeight)
+    {
+        var c = new Vector3[4];
+        Owner.GetWorldCorners(c);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in c)
+        {
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        // Only an upright rectangle: its corners then span exactly what it covers.
+        var upright = MathF.Abs(c[0].X - c[1].X) < 0.01f || MathF.Abs(c[0].Y - c[1].Y) < 0.01f;
+        return upright && minX <= 0 && minY <= 0 && maxX >= screenWidth && maxY >= screenHeight;
+    }
+
     /// <summary>The graphic's geometry in its own space.</summary>
     protected virtual void BuildMesh(Mesh mesh, Rect rect, Color color) { }
 

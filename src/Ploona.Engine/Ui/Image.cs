@@ -27,6 +27,10 @@ public class Image : Graphic
 
     protected override Texture MainTexture => Sprite?.Texture ?? Texture.White;
 
+    protected internal override bool HidesScreen(int screenWidth, int screenHeight) =>
+        Color.a >= 1f && Tint.a >= 1f && MainTexture.IsOpaque && !PreserveAspect
+        && (Type != ImageType.Filled || FillAmount >= 1f) && CoversScreen(screenWidth, screenHeight);
+
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {
         var (uvMin, uvMax) = UvBounds();

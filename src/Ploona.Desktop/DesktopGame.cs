@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Rendering;
+using Ploona.Engine.Scene;
 using EngineGameTime = Ploona.Engine.Timing.GameTime;
 
 namespace Ploona.Desktop;
@@ -32,6 +33,7 @@ internal sealed class DesktopGame : Game
     private int framesShown;
     private long lastShownTick;
     private bool redrawNeeded;
+    private long recordedVersion = -1;
     private readonly List<(string what, long tick)> startupMarks = new();
     private bool screenshotRequested;
     private bool firstFrameReported;
@@ -160,11 +162,16 @@ internal sealed class DesktopGame : Game
             screenshotRequested = true;
             capture.CaptureNextFrame(SaveScreenshot);
         }
-        runtime.Draw(renderer);
+        var now = Environment.TickCount64;
+        var forced = capture.IsRequested || redrawNeeded || framesShown == 0 || now - lastShownTick >= StillRedrawMs;
+        // Nothing on screen changed since the last frame: not even the drawing walk is needed.
+        var version = ScreenChanges.Version;
+        var unchanged = version == recordedVersion && !forced;
+        recordedVersion = version;
+        if (!unchanged) runtime.Draw(renderer);
         runtime.EndFrame();
         framesDrawn++;
-        var now = Environment.TickCount64;
-        var due = renderer.Changed || capture.IsRequested || redrawNeeded || framesShown == 0 || now - lastShownTick >= StillRedrawMs;
+        var due = forced || (!unchanged && renderer.Changed);
         if (!due) return false;
         redrawNeeded = false;
         lastShownTick = now;

@@ -57,6 +57,7 @@ public sealed class Texture
         pixels = rgba;
         IsOpaque = AllOpaque(rgba);
         Version++;
+        Scene.ScreenChanges.Mark();
     }
 
     private static bool AllOpaque(byte[] rgba)

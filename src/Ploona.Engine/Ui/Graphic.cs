@@ -8,13 +8,23 @@ namespace Ploona.Engine.Ui;
 /// <summary>Something drawn in its object's rectangle, with a colour; it can take the pointer (<see cref="RaycastTarget"/>).</summary>
 public abstract class Graphic : Behaviour
 {
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => ScreenChanges.Set(ref _color, value);
+    }
 
     /// <summary>Whether the pointer stops here: receivers under a raycast target that is on top get nothing.</summary>
     public virtual bool RaycastTarget { get; set; } = true;
 
+    private Color _tint = Color.White;
     /// <summary>A drawing-only tint (a pressed button darkens); the colour the game reads stays as set.</summary>
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get => _tint;
+        set => ScreenChanges.Set(ref _tint, value);
+    }
 
     /// <summary>The alpha of <see cref="Color"/>, for code that fades.</summary>
     public float Alpha

@@ -9,6 +9,7 @@ using Xunit;
 
 namespace Ploona.Desktop.Tests.Speech;
 
+[Collection(Support.SpeechWorldCollection.Name)]
 public class EspeakSpeechEngineTests
 {
     [EspeakFact]

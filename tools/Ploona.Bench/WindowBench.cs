@@ -37,7 +37,8 @@ public static class WindowBench
         {
             foreach (var (name, dll) in new[] { ("bare", bare), ("game", game) })
             {
-                var r = FirstFrame(dll);
+                // One more try: a fresh X server now and then is not ready for the first program that asks.
+                var r = FirstFrame(dll) ?? FirstFrame(dll);
                 if (r == null) { Console.WriteLine($"window: {name} gave no first frame"); return false; }
                 if (i == 0) continue;
                 first[name].Add(r.Value.ms);

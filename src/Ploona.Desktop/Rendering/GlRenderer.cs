@@ -27,6 +27,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly List<Texture2D> uploaded = new();
     private Frame current = new();
     private Frame previous = new();
+    // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
+    private Frame? shown;
+    private RenderTarget2D? canvas;
+    private SpriteBatch? blit;
+    private Texture2D? white;
     private Texture2D? batchTexture;
     private int batchVertexStart;
     private int batchIndexStart;
@@ -132,31 +137,92 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         CloseBatch();
         clips.Clear();
         Changed = !current.SameAs(previous);
+        // The same picture as the one the canvas holds: the canvas holds this one too.
+        if (!Changed && ReferenceEquals(shown, previous)) shown = current;
     }
 
-    /// <summary>Puts the frame recorded last on the device (the window's back buffer or the render target set).</summary>
+    /// <summary>
+    /// Puts the frame recorded last on the device (the window's back buffer or the render target set). The
+    /// frame is kept in a picture of its own; only the part where batches differ from the frame shown
+    /// before is drawn again, then the whole picture is copied out, so a small animation on a still screen
+    /// costs the size of the animation, not of the screen.
+    /// </summary>
     public void Present()
     {
         var f = current;
-        device.Clear(f.Background);
-        device.BlendState = BlendState.NonPremultiplied;
+        var target = device.GetRenderTargets();
+        if (canvas == null || canvas.IsDisposed || canvas.Width != f.Width || canvas.Height != f.Height)
+        {
+            canvas?.Dispose();
+            canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            shown = null;
+        }
+        var dirty = ReferenceEquals(shown, previous) ? ChangedArea(f, previous) : new Rectangle(0, 0, f.Width, f.Height);
+        device.SetRenderTarget(canvas);
+        if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        shown = f;
+        device.SetRenderTargets(target);
+
+        blit ??= new SpriteBatch(device);
+        var vp = device.Viewport;
+        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(canvas, new Rectangle(0, 0, vp.Width, vp.Height), Color.White);
+        blit.End();
+        LastFrameBatches = f.Batches.Count;
+    }
+
+    /// <summary>Draws the frame's batches inside <paramref name="area"/> of the canvas, over the background.</summary>
+    private void DrawInto(Frame f, Rectangle area)
+    {
+        var whole = area.X <= 0 && area.Y <= 0 && area.Right >= f.Width && area.Bottom >= f.Height;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = unclipped;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
+        if (whole)
+        {
+            device.RasterizerState = unclipped;
+            device.Clear(f.Background);
+        }
+        else
+        {
+            // The scissor keeps every batch inside the area; the area first gets the background again.
+            device.ScissorRectangle = area;
+            device.RasterizerState = clipped;
+            device.BlendState = BlendState.Opaque;
+            white ??= WhitePixel();
+            effect.Texture = white;
+            var c = f.Background;
+            var quad = new[]
+            {
+                new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
+            };
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
+            }
+        }
+        device.BlendState = BlendState.NonPremultiplied;
         Rectangle? clip = null;
+        var first = true;
         foreach (var b in f.Batches)
         {
             if (b.Texture.IsDisposed) continue;
-            if (b.Clip != clip)
+            if (first || b.Clip != clip)
             {
+                first = false;
                 clip = b.Clip;
-                if (clip is { } c)
+                var limit = clip is { } bc ? Rectangle.Intersect(bc, area) : area;
+                if (clip == null && whole) device.RasterizerState = unclipped;
+                else
                 {
-                    device.ScissorRectangle = ScaleToTarget(c, f);
+                    if (limit.Width <= 0 || limit.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
+                    device.ScissorRectangle = limit;
                     device.RasterizerState = clipped;
                 }
-                else device.RasterizerState = unclipped;
             }
             effect.Texture = b.Texture;
             foreach (var pass in effect.CurrentTechnique.Passes)
@@ -166,12 +232,55 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             }
         }
         device.RasterizerState = unclipped;
-        LastFrameBatches = f.Batches.Count;
+    }
+
+    /// <summary>Where this frame differs from the one shown before: the places of both versions of every batch that changed.</summary>
+    private static Rectangle ChangedArea(Frame f, Frame before)
+    {
+        var full = new Rectangle(0, 0, f.Width, f.Height);
+        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count) return full;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < f.Batches.Count; i++)
+        {
+            var a = f.Batches[i];
+            var b = before.Batches[i];
+            if (a.Texture != b.Texture || a.Version != b.Version || a.Clip != b.Clip) return full;
+            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+                && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
+                && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
+                continue;
+            Grow(f.Vertices.AsSpan(a.VertexStart, a.VertexCount), ref x0, ref y0, ref x1, ref y1);
+            Grow(before.Vertices.AsSpan(b.VertexStart, b.VertexCount), ref x0, ref y0, ref x1, ref y1);
+        }
+        if (x0 > x1) return Rectangle.Empty;
+        // A pixel more each way for the smoothing at the edges.
+        var r = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
+        return Rectangle.Intersect(r, full);
+    }
+
+    private static void Grow(ReadOnlySpan<VertexPositionColorTexture> vs, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        foreach (var v in vs)
+        {
+            if (!float.IsFinite(v.Position.X) || !float.IsFinite(v.Position.Y)) { x0 = y0 = -1e6f; x1 = y1 = 1e6f; return; }
+            x0 = MathF.Min(x0, v.Position.X); x1 = MathF.Max(x1, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y); y1 = MathF.Max(y1, v.Position.Y);
+        }
+    }
+
+    private Texture2D WhitePixel()
+    {
+        var t = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        t.SetData(new[] { Color.White });
+        return t;
     }
 
     public void Dispose()
     {
         effect.Dispose();
+        canvas?.Dispose();
+        blit?.Dispose();
+        white?.Dispose();
         unclipped.Dispose();
         clipped.Dispose();
         foreach (var t in uploaded) t.Dispose();

@@ -11,10 +11,11 @@ internal sealed record CommandLine
         """
         usage: Ploona.Desktop [options]
           --dev                     development mode (more logging, development services)
-          --size WxH                window size in pixels (default 540x960)
+          --size WxH                window size in pixels (default 540x960), shrunk keeping its shape to fit the screen
           --screenshot PATH         save a PNG of the window after --frames frames, then quit
           --frames N                frames to draw before the screenshot (default 180)
           --exit-after-first-frame  print first-frame-ms=<ms since process start> (and peak-memory-mb=) after the first frame, then quit
+          --remind N                show reminder N of the reminder schedule as a notification, then quit
           --help                    show this text
         """;
 
@@ -25,6 +26,9 @@ internal sealed record CommandLine
     public int Frames { get; init; } = DefaultFrames;
     public bool ExitAfterFirstFrame { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The reminder to show (what a reminder timer runs); no window is opened.</summary>
+    public int? RemindIndex { get; init; }
 
     /// <summary>Reads the arguments; null with an error message when they make no sense.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -66,6 +70,17 @@ internal sealed record CommandLine
                         return null;
                     }
                     result = result with { Frames = n };
+                    break;
+                }
+                case "--remind":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 1000)
+                    {
+                        error = "--remind needs the number of a reminder";
+                        return null;
+                    }
+                    result = result with { RemindIndex = n };
                     break;
                 }
                 case "--size":

@@ -10,7 +10,7 @@ namespace Ploona.Desktop;
 
 /// <summary>
 /// The game's window: runs the world at a fixed 90 frames per second, feeds it the mouse, touch and
-/// keyboard, draws it with <see cref="GlRenderer"/>, and takes it down once when the window closes.
+/// keyboard (from the window system's events), draws it with <see cref="GlRenderer"/>, and takes it down once when the window closes.
 /// </summary>
 internal sealed class DesktopGame : Game
 {
@@ -22,6 +22,7 @@ internal sealed class DesktopGame : Game
     private readonly DesktopScreenCapture capture = new();
     private readonly MonoGameAudioOutput audio = new();
     private readonly GamepadVibrator vibrator;
+    private readonly WindowPresence presence;
     private EngineRuntime? runtime;
     private GlRenderer? renderer;
     private DesktopInput? input;
@@ -41,6 +42,8 @@ internal sealed class DesktopGame : Game
     private bool quitDone;
     private bool resizing;
     private Point windowedSize;
+    private Point windowedPosition;
+    private bool fullScreen;
     private volatile bool stopRequested;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
@@ -50,15 +53,16 @@ internal sealed class DesktopGame : Game
         this.processStartTick = processStartTick;
         this.makeGame = makeGame;
         vibrator = new GamepadVibrator(() => runtime?.MainThread);
+        var (width, height) = FitToWorkArea(options.Width, options.Height, 0, 0, 0);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             IsFullScreen = false,
-            // Full screen as a borderless window over the desktop, so leaving it never changes the monitor's mode.
+            // Full screen is a borderless window over the desktop (see ToggleFullScreen): the monitor's mode never changes.
             HardwareModeSwitch = false,
         };
-        windowedSize = new Point(options.Width, options.Height);
+        windowedSize = new Point(width, height);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / EngineGameTime.FramesPerSecond);
         IsMouseVisible = true;
@@ -66,8 +70,8 @@ internal sealed class DesktopGame : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Exiting += (_, _) => QuitWorld();
-        Activated += (_, _) => { redrawNeeded = true; SetPaused(false); };
-        Deactivated += (_, _) => SetPaused(true);
+        // Leaving is minimising, not a loss of focus.
+        presence = new WindowPresence(SetPaused);
     }
 
     /// <summary>What the process should exit with.</summary>
@@ -92,6 +96,7 @@ internal sealed class DesktopGame : Game
     {
         base.Initialize();
         startupMarks.Add(("window", Environment.TickCount64));
+        FitWindowWithBorders();
         var settings = DesktopSettings.FromEnvironment();
         var services = new PlatformServices
         {
@@ -99,7 +104,7 @@ internal sealed class DesktopGame : Game
             RemoteConfig = new HttpRemoteConfig(settings.RemoteConfigAddress, paths.RemoteConfigCacheFile, settings.RemoteConfigTimeout),
             Share = new DesktopShare(),
             Vibrator = vibrator,
-            Notifications = new JsonNotificationSchedule(paths.RemindersFile),
+            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => (SessionBus.Open(null, out var why), why)),
             Analytics = new JsonLinesAnalytics(paths.EventsFile),
             Locale = new EnvironmentLocale(),
             Speech = new EspeakSpeechEngine(),
@@ -143,7 +148,8 @@ internal sealed class DesktopGame : Game
             return;
         }
         if (runtime == null || runtime.IsQuitting) return;
-        input!.Poll(IsActive);
+        presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
+        input!.BeginFrame(IsActive);
         runtime.Update();
         if (framesShown == 0 && startupMarks.Count < 8) startupMarks.Add(("update", Environment.TickCount64));
         base.Update(gameTime);
@@ -209,6 +215,7 @@ internal sealed class DesktopGame : Game
         {
             QuitWorld();
             renderer?.Dispose();
+            input?.Dispose();
             captureTarget?.Dispose();
             blit?.Dispose();
         }
@@ -218,6 +225,21 @@ internal sealed class DesktopGame : Game
     /// <summary>Draws the frame off screen, reads it back for the capture, then shows it in the window.</summary>
     private void DrawCaptured()
     {
+        var rgb = DrawOffscreen(out var w, out var h);
+        blit ??= new SpriteBatch(GraphicsDevice);
+        GraphicsDevice.Clear(Color.Black);
+        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(captureTarget, Vector2.Zero, Color.White);
+        blit.End();
+        capture.Deliver(rgb, w, h);
+    }
+
+    /// <summary>
+    /// Draws the world as it stands into an off-screen picture and reads it back: RGB, rows from the bottom.
+    /// Also callable between frames, so a tool can draw one moment several ways.
+    /// </summary>
+    internal byte[] DrawOffscreen(out int width, out int height)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (captureTarget == null || captureTarget.Width != w || captureTarget.Height != h)
@@ -226,6 +248,8 @@ internal sealed class DesktopGame : Game
             captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         }
         GraphicsDevice.SetRenderTarget(captureTarget);
+        // Recorded afresh: a tool may have changed the world since the frame began.
+        runtime!.Draw(renderer!);
         renderer!.Present();
         GraphicsDevice.SetRenderTarget(null);
 
@@ -245,12 +269,8 @@ internal sealed class DesktopGame : Game
                 rgb[dst++] = c.B;
             }
         }
-        blit ??= new SpriteBatch(GraphicsDevice);
-        GraphicsDevice.Clear(Color.Black);
-        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        blit.Draw(captureTarget, Vector2.Zero, Color.White);
-        blit.End();
-        capture.Deliver(rgb, w, h);
+        (width, height) = (w, h);
+        return rgb;
     }
 
     private void SaveScreenshot(byte[] rgb, int width, int height)
@@ -280,9 +300,57 @@ internal sealed class DesktopGame : Game
         return string.Join(", ", parts);
     }
 
+    /// <summary>The asked size, or the largest of its shape that fits the display's work area (the screen less panels and docks).</summary>
+    private (int width, int height) FitToWorkArea(int width, int height, int display, int borderWidth, int borderHeight)
+    {
+        try
+        {
+            SdlLibrary.UseShippedLibrary();
+            if (SdlLibrary.GetDisplayUsableBounds(display, out var area) != 0) return (width, height);
+            var fitted = WindowFit.Fit(width, height, area.W, area.H, borderWidth, borderHeight);
+            if (fitted != (width, height))
+                DevLog.Write($"A {width}x{height} window does not fit the screen's {area.W}x{area.H} work area; opening it at {fitted.width}x{fitted.height}");
+            return fitted;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return (width, height);
+        }
+    }
+
+    /// <summary>Once the window exists its borders are known: shrink it further if they would push it off the work area, and centre it there.</summary>
+    private void FitWindowWithBorders()
+    {
+        try
+        {
+            if (SdlLibrary.GetWindowBordersSize(Window.Handle, out var top, out var left, out var bottom, out var right) != 0) return;
+            var display = Math.Max(0, SdlLibrary.GetWindowDisplayIndex(Window.Handle));
+            var (w, h) = FitToWorkArea(windowedSize.X, windowedSize.Y, display, left + right, top + bottom);
+            if ((w, h) == (windowedSize.X, windowedSize.Y)) return;
+            windowedSize = new Point(w, h);
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+            if (SdlLibrary.GetDisplayUsableBounds(display, out var area) == 0)
+                Window.Position = new Point(area.X + left + (area.W - left - right - w) / 2, area.Y + top + (area.H - top - bottom - h) / 2);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            DevLog.Write($"The window's borders cannot be read ({e.Message}); its size is kept");
+        }
+    }
+
+    private static SessionBus? NoBus(string? why)
+    {
+        DevLog.WriteOnce("session-bus", $"Reminders cannot be handed to the session: {why}");
+        return null;
+    }
+
     private void SetPaused(bool value)
     {
         if (paused == value || runtime == null || runtime.IsQuitting) return;
+        // Back on screen: the window system may not have kept what it showed.
+        if (!value) redrawNeeded = true;
         paused = value;
         runtime.Pause(value);
     }
@@ -301,7 +369,7 @@ internal sealed class DesktopGame : Game
                 graphics.PreferredBackBufferHeight = b.Height;
                 graphics.ApplyChanges();
             }
-            if (!graphics.IsFullScreen) windowedSize = new Point(b.Width, b.Height);
+            if (!fullScreen) windowedSize = new Point(b.Width, b.Height);
             runtime?.SetScreenSize(b.Width, b.Height);
             redrawNeeded = true;
         }
@@ -311,29 +379,41 @@ internal sealed class DesktopGame : Game
         }
     }
 
+    /// <summary>
+    /// F11: a borderless window over the whole display, and back. Done by hand rather than by asking for
+    /// full screen, which without a window manager leaves the window as it was while the game believes
+    /// it covers the screen; a window moved and sized by the game itself is the same with or without one.
+    /// </summary>
     private void ToggleFullScreen()
     {
         resizing = true;
         try
         {
-            if (graphics.IsFullScreen)
+            if (fullScreen)
             {
-                graphics.IsFullScreen = false;
+                fullScreen = false;
+                Window.IsBorderless = false;
                 graphics.PreferredBackBufferWidth = windowedSize.X;
                 graphics.PreferredBackBufferHeight = windowedSize.Y;
+                graphics.ApplyChanges();
+                Window.Position = windowedPosition;
             }
             else
             {
                 var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                graphics.IsFullScreen = true;
+                windowedPosition = Window.Position;
+                fullScreen = true;
+                Window.IsBorderless = true;
+                Window.Position = Point.Zero;
                 graphics.PreferredBackBufferWidth = mode.Width;
                 graphics.PreferredBackBufferHeight = mode.Height;
+                graphics.ApplyChanges();
+                Window.Position = Point.Zero;
             }
-            graphics.ApplyChanges();
             var pp = GraphicsDevice.PresentationParameters;
             runtime?.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
             redrawNeeded = true;
-            DevLog.Write($"Full screen {(graphics.IsFullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
+            DevLog.Write($"Full screen {(fullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
         }
         finally
         {

@@ -22,6 +22,15 @@ internal static class Program
             return 0;
         }
 
+        // A reminder timer runs this without a window: it only needs the data folder and the session bus.
+        if (options.RemindIndex is { } reminder)
+        {
+            var reminderPaths = DesktopPaths.FromEnvironment();
+            DevLog.SetFile(reminderPaths.LogFile);
+            try { return ReminderCommand.Run(reminder, reminderPaths); }
+            finally { DevLog.SetFile(null); }
+        }
+
         var noDisplay = DisplayCheck.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
         if (noDisplay != null)
         {

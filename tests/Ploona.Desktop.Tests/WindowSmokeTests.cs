@@ -8,6 +8,7 @@ namespace Ploona.Desktop.Tests;
 /// draw the game, save what it drew and quit cleanly. The runs share a class so they never start two
 /// virtual servers at once.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     private static Dictionary<string, string> Environment(TempDir dir) => new()
@@ -60,6 +61,21 @@ public sealed class WindowSmokeTests
         var png = PngImage.Read(shot);
         Assert.Equal(360, png.Width);
         Assert.Equal(640, png.Height);
+    }
+
+    [Fact]
+    public void A_size_taller_than_the_screen_is_shrunk_to_fit_keeping_its_shape()
+    {
+        using var dir = new TempDir();
+        var shot = dir.File("fitted.png");
+
+        // The virtual screen is 1280x1024.
+        var run = DesktopProgram.Run(new[] { "--size", "720x1280", "--screenshot", shot, "--frames", "3" }, Environment(dir));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; log:\n{run.Log}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((576, 1024), (png.Width, png.Height));
+        Assert.Contains("does not fit", run.Log);
     }
 
     [Fact]

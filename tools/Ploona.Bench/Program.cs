@@ -23,6 +23,14 @@ switch (what)
     case "handwriting":
         ok = HandwritingBench.Run(args.Skip(1).ToArray());
         break;
+    case "methods":
+        ok = MatchingMethodsBench.Run(args.Skip(1).ToArray());
+        break;
+    case "kills":
+        ok = KillBench.Run();
+        break;
+    case KillBench.WriterMode when args.Length > 1:
+        return KillBench.Writer(args[1]);
     case "all":
         FrameBench.Run();
         PictureBench.Run();
@@ -30,9 +38,11 @@ switch (what)
         ok &= WindowBench.Run();
         ok &= DigitNetworkBench.Run();
         ok &= HandwritingBench.Run(new[] { "100" });
+        ok &= MatchingMethodsBench.Run([]);
+        ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [drawings per digit] [-v]]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

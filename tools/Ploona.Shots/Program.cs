@@ -3,6 +3,8 @@ using Ploona.Shots;
 
 // Plays through the game's screens in a real window and saves a picture of each:
 //   dotnet run --project tools/Ploona.Shots -- screenshots DIR [--size WxH]
+// It also judges every label it sees (contrast against what is behind it, and size) and writes
+// DIR/contrast.txt; it exits with 3 when some label is below the bar.
 // Without a display, run it under xvfb-run -a -s "-screen 0 1280x1024x24".
 if (args.Length is not (2 or 4) || args[0] != "screenshots" || (args.Length == 4 && args[2] != "--size"))
 {
@@ -21,7 +23,7 @@ if (options == null)
 }
 DesktopGame? window = null;
 using (window = new DesktopGame(options, DesktopPaths.FromEnvironment(), Environment.TickCount64,
-           () => new ScriptedGame(outDir, () => window!.RequestStop())))
+           () => new ScriptedGame(outDir, () => window!.RequestStop(), () => (window!.DrawOffscreen(out var w, out var h), w, h))))
 {
     try { window.Run(); }
     finally { window.QuitWorld(); }
@@ -29,4 +31,11 @@ using (window = new DesktopGame(options, DesktopPaths.FromEnvironment(), Environ
 try { Directory.Delete(data, true); } catch (IOException) { }
 var shots = Directory.GetFiles(outDir, "*.png");
 Console.WriteLine($"{shots.Length} screenshots in {outDir}");
-return shots.Length > 0 ? 0 : 1;
+if (shots.Length == 0) return 1;
+// Every label judged on the way; a label that cannot be read fails the walk.
+var report = Path.Combine(outDir, LabelContrast.Report);
+var lines = File.Exists(report) ? File.ReadAllLines(report) : Array.Empty<string>();
+var failed = lines.Where(l => l.StartsWith("FAIL", StringComparison.Ordinal)).ToList();
+Console.WriteLine($"{lines.Length} labels judged, {failed.Count} below the bar (report: {report})");
+foreach (var line in failed) Console.WriteLine(line);
+return failed.Count == 0 ? 0 : 3;

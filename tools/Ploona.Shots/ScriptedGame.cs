@@ -8,11 +8,13 @@ internal sealed class ScriptedGame : IGame
 {
     private readonly string outDir;
     private readonly Action done;
+    private readonly Func<(byte[] rgb, int width, int height)> draw;
 
-    public ScriptedGame(string outDir, Action done)
+    public ScriptedGame(string outDir, Action done, Func<(byte[] rgb, int width, int height)> draw)
     {
         this.outDir = outDir;
         this.done = done;
+        this.draw = draw;
     }
 
     public void Build(EngineRuntime runtime)
@@ -21,7 +23,7 @@ internal sealed class ScriptedGame : IGame
         var director = new ScreenObject("ShotDirector");
         var hold = double.TryParse(Environment.GetEnvironmentVariable("PLOONA_SHOTS_HOLD"), System.Globalization.NumberStyles.Float,
             System.Globalization.CultureInfo.InvariantCulture, out var h) ? h : 0;
-        director.AddComponent(new ShotDirector { OutDir = outDir, Done = done, HoldSeconds = hold });
+        director.AddComponent(new ShotDirector { OutDir = outDir, Done = done, Draw = draw, HoldSeconds = hold });
         runtime.AddRoot(director);
     }
 }

@@ -4,6 +4,7 @@ using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
+using Ploona.Engine.Ui;
 using Ploona.LessonFlow;
 
 namespace Ploona.Shots;
@@ -16,6 +17,9 @@ internal sealed class ShotDirector : Behaviour
 
     /// <summary>Seconds to stay still on each screen after its picture, for the window benchmark (PLOONA_SHOTS_HOLD); 0 by default.</summary>
     public double HoldSeconds { get; init; }
+
+    /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
+    public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
 
     protected override void Start() => StartRoutine(Walk());
 
@@ -87,6 +91,7 @@ internal sealed class ShotDirector : Behaviour
         yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(1);
         yield return Shot("11-back-home");
+        yield return RatingShots();
 
         // A difference with a borrow, corrected.
         gm.mathOperation = Subtraction.instance;
@@ -111,7 +116,8 @@ internal sealed class ShotDirector : Behaviour
         yield return Shot("14-simple-multiplication");
         yield return Pen.Write(rt, "canvas2Result1", 2);
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
-        yield return new WaitSeconds(2.5);
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 12);
+        yield return new WaitSeconds(0.5);
 
         gm.mathOperation = IntermediateMultiplication.instance;
         gm.CreateQuestions(new[] { new Question(678, 8), new Question(23, 3) }, "BASIC_MULTIPLICATION_3", 4, "Basic Multiplication 3");
@@ -144,10 +150,62 @@ internal sealed class ShotDirector : Behaviour
         gm.ContinueButton_Click();
         yield return new WaitSeconds(1.0);
         yield return Shot("20-advanced-correction");
+        gm.QuitButtonConfirm_Click();
+        yield return new WaitSeconds(1.5);
+
+        // Division in both layouts, each answered wrong and corrected.
+        var n = 21;
+        foreach (var (board, dividend, divisorValue, layout, title) in new (DivisionBoard, int, int, string, string)[]
+                 {
+                     (SimpleDivision.us_Instance, 80, 9, "us", "Basic Division 2"),
+                     (SimpleDivision.br_Instance, 80, 9, "br", "Basic Division 2"),
+                     (IntermediateDivision.us_Instance, 73, 3, "us", "Basic Division 3"),
+                     (IntermediateDivision.br_Instance, 63, 3, "br", "Basic Division 3"),
+                     (AdvancedDivision.us_Instance, 719, 9, "us", "Advanced Division 1"),
+                     (AdvancedDivision.br_Instance, 316, 4, "br", "Advanced Division 1"),
+                 })
+        {
+            gm.mathOperation = board;
+            gm.CreateQuestions(new[] { new Question(dividend, divisorValue) }, "BASIC_DIVISION_1", 1, title);
+            yield return Ready(0);
+            yield return new WaitSeconds(0.3);
+            var kind = board.GetType().Name.Replace("Division", "").ToLowerInvariant();
+            yield return Shot($"{n++}-{kind}-division-{layout}");
+            foreach (var l in board.listeners)
+                if (l.Owner.Parent?.Parent?.Parent?.Parent?.ActiveInHierarchy == true && l.txtResult != null) l.txtResult.Text = "1";
+            board.UpdateData();
+            board.CheckButton_Click();
+            yield return Until(() => gm.continueButton.ActiveInHierarchy, 2);
+            gm.ContinueButton_Click();
+            yield return new WaitSeconds(1.0);
+            yield return Shot($"{n++}-{kind}-division-{layout}-correction");
+            gm.QuitButtonConfirm_Click();
+            yield return new WaitSeconds(1.5);
+        }
+        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
     }
 
-    /// <summary>The settings screen with every switch on and with two off, and the division layout question.</summary>
+    /// <summary>The rating dialog as it opens, with four stars chosen, and its note before the store page.</summary>
+    private IEnumerator RatingShots()
+    {
+        var rate = Ploona.Services.RateUsManager.instance!;
+        rate.ShowRateUs();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11a-rating-dialog");
+        rate.ButtonStar_Click(3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("11b-rating-four-stars");
+        rate.ButtonConfirm_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11c-rating-note");
+        // Closed before the store page would open: the walk opens no browser.
+        rate.StopAllRoutines();
+        rate.HideRatingDialog();
+        yield return new WaitSeconds(0.3);
+    }
+
+    /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
         var settings = SettingsManager.instance!;
@@ -163,9 +221,31 @@ internal sealed class ShotDirector : Behaviour
         settings.DivisionSettings_Click();
         yield return new WaitSeconds(0.5);
         yield return Shot("03c-division-layout");
-        settings.DivisionUSASettings_Click();
+        settings.DivisionBRSettings_Click();
         yield return new WaitSeconds(0.3);
+        yield return Shot("03d-settings-br-chosen");
+        settings.DivisionSettings_Click();
+        yield return new WaitSeconds(0.3);
+        yield return Shot("03e-division-layout-br-chosen");
+        settings.DivisionBRSettings_Click();
         settings.CloseSettings_Click();
+        yield return new WaitSeconds(0.5);
+
+        // The first division lesson of a child who has not said yet how they write a division.
+        PlayerprefsManager.instance.SetDivisionType(0);
+        var division = rt.FindByName("BasicDivision1")!.Children.Select(c => c.GetComponent<UIQuestion>()).First(b => b != null && b.levelNumber == 1)!;
+        division.Button_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("03f-division-question-before-lesson");
+        settings.DivisionUSASettings_Click();
+        yield return Ready(0);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("03g-division-lesson-us");
+        var gm = GameManager.instance;
+        gm.PauseButton_Click();
+        gm.QuitButton_Click();
+        gm.QuitButtonConfirm_Click();
+        yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(0.5);
     }
 
@@ -188,16 +268,30 @@ internal sealed class ShotDirector : Behaviour
         while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
+    /// <summary>
+    /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
+    /// times (as it is, without the labels, and with the labels but not their shadows).
+    /// </summary>
     private IEnumerator Shot(string name)
     {
-        var capture = Owner.Runtime!.Services.Capture;
-        if (capture == null) yield break;
-        var saved = false;
+        var rt = Owner.Runtime!;
         var path = Path.Combine(OutDir, name + ".png");
-        capture.CaptureNextFrame((rgb, w, h) => saved = capture.WritePng(rgb, w, h, path));
-        var giveUp = GameTime.Time + 2;
-        while (!saved && GameTime.Time < giveUp) yield return null;
-        DevLog.Write(saved ? $"saved {path}" : $"could not save {path}");
+        var labels = LabelContrast.Shown(rt);
+        var (shown, w, h) = Draw();
+        var capture = rt.Services.Capture;
+        DevLog.Write(capture != null && capture.WritePng(shown, w, h, path) ? $"saved {path}" : $"could not save {path}");
+
+        foreach (var (label, _) in labels) label.Enabled = false;
+        var (behind, _, _) = Draw();
+        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
+        foreach (var (label, _) in labels) label.Enabled = true;
+        foreach (var s in shadows) s.Enabled = false;
+        var (text, _, _) = Draw();
+        foreach (var s in shadows) s.Enabled = true;
+
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+            Report.Add(LabelContrast.Line(name, m));
+        yield return null;
         if (HoldSeconds <= 0) yield break;
         // The benchmark measures the processor between these two lines, with nobody touching the game.
         Console.Out.WriteLine($"hold {name}");
@@ -206,4 +300,7 @@ internal sealed class ShotDirector : Behaviour
         Console.Out.WriteLine($"held {name}");
         Console.Out.Flush();
     }
+
+    /// <summary>One line per judged label, for the contrast report.</summary>
+    public List<string> Report { get; } = new();
 }

@@ -1,70 +1,47 @@
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Ploona.Engine.Hosting;
 using EngineKey = Ploona.Engine.Input.Key;
 
 namespace Ploona.Desktop;
 
-/// <summary>Feeds the world the mouse and first finger (polled once per frame) and the keyboard (from the window's key events).</summary>
-internal sealed class DesktopInput
+/// <summary>
+/// Feeds the world the mouse and first finger and the keyboard, all from the window system's events as
+/// they come, so nothing shorter than a frame is lost.
+/// </summary>
+internal sealed class DesktopInput : IDisposable
 {
     // The MonoGame keys the engine knows.
     private static readonly Dictionary<Keys, EngineKey> KeyMap = BuildKeyMap();
 
     private readonly EngineRuntime runtime;
     private readonly PointerFeed pointer;
+    private readonly SdlPointerWatch watch;
     private readonly HashSet<Keys> held = new();
-    private int? previousWheel;
+    private bool wasActive = true;
 
     public DesktopInput(EngineRuntime runtime)
     {
         this.runtime = runtime;
         pointer = new PointerFeed(runtime.Pointer.Enqueue);
+        watch = new SdlPointerWatch(pointer, () => (runtime.ScreenWidth, runtime.ScreenHeight));
+        watch.Attach();
     }
 
     /// <summary>Raised when F11 goes down.</summary>
     public event Action? FullScreenToggled;
 
-    public void Poll(bool windowActive)
+    /// <summary>Before each frame: when the window has just gone to the background, nothing stays held.</summary>
+    public void BeginFrame(bool windowActive)
     {
-        if (!windowActive)
+        if (!windowActive && wasActive)
         {
-            // Nothing stays held while the window is in the background.
             pointer.Cancel();
             ReleaseAllKeys();
-            previousWheel = null;
-            return;
         }
-        PollPointer();
+        wasActive = windowActive;
     }
 
-    private void PollPointer()
-    {
-        var h = runtime.ScreenHeight;
-        var mouse = Mouse.GetState();
-        var mouseDown = mouse.LeftButton == ButtonState.Pressed;
-        var touchDown = false;
-        int tx = 0, ty = 0;
-        if (!mouseDown)
-        {
-            // The first finger is pointer 0 as well; SDL may also report it as the mouse, which is then already down.
-            var touches = TouchPanel.GetState();
-            foreach (var t in touches)
-            {
-                if (t.State is not (TouchLocationState.Pressed or TouchLocationState.Moved)) continue;
-                touchDown = true;
-                tx = (int)MathF.Round(t.Position.X);
-                ty = (int)MathF.Round(t.Position.Y);
-                break;
-            }
-        }
-        if (touchDown) pointer.Sample(true, tx, ty, h);
-        else pointer.Sample(mouseDown, mouse.X, mouse.Y, h);
-
-        if (previousWheel is { } before && mouse.ScrollWheelValue != before)
-            pointer.Scroll((mouse.ScrollWheelValue - before) / 120f, mouse.X, mouse.Y, h);
-        previousWheel = mouse.ScrollWheelValue;
-    }
+    public void Dispose() => watch.Dispose();
 
     /// <summary>A key event from the window; events, not polling, so a tap shorter than a frame still counts.</summary>
     public void OnKeyDown(Keys key, bool windowActive)

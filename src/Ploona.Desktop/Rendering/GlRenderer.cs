@@ -9,8 +9,8 @@ namespace Ploona.Desktop;
 
 /// <summary>
 /// Draws the engine's frames with MonoGame: triangles batched per texture through one BasicEffect in
-/// screen pixels (y down), straight-alpha blending, linear clamped sampling and scissor clipping.
-/// A frame is first recorded (<see cref="Begin"/> to <see cref="End"/>), then put on the device by
+/// screen pixels (y down), straight-alpha blending, linear sampling (clamped, or repeating for a texture that
+/// asks) and scissor clipping. A frame is first recorded (<see cref="Begin"/> to <see cref="End"/>), then put on the device by
 /// <see cref="Present"/>; <see cref="Changed"/> tells whether it differs from the frame recorded before,
 /// so the host can leave a still screen as it is instead of drawing it again.
 /// </summary>
@@ -33,6 +33,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private SpriteBatch? blit;
     private Texture2D? white;
     private Texture2D? batchTexture;
+    private bool batchRepeat;
     private int batchVertexStart;
     private int batchIndexStart;
     private int width;
@@ -78,7 +79,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
-        Prepare(tex, verts.Length, idx.Length);
+        Prepare(tex, verts.Length, idx.Length, texture.Repeat);
         var f = current;
         var baseVertex = f.VertexCount - batchVertexStart;
         for (var i = 0; i < verts.Length; i++)
@@ -225,6 +226,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
                 }
             }
             effect.Texture = b.Texture;
+            device.SamplerStates[0] = b.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
@@ -244,7 +246,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
-            if (a.Texture != b.Texture || a.Version != b.Version || a.Clip != b.Clip) return full;
+            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip) return full;
             if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
@@ -301,11 +303,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed)
+    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false)
     {
         var f = current;
-        if (texture != batchTexture || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
+        if (texture != batchTexture || repeat != batchRepeat || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
         batchTexture = texture;
+        batchRepeat = repeat;
         f.Reserve(vertexNeed, indexNeed);
     }
 
@@ -315,7 +318,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var f = current;
         if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
-            f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchVertexStart, f.VertexCount - batchVertexStart,
+            f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
                 batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null));
         }
         batchVertexStart = f.VertexCount;
@@ -346,7 +349,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
     /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
-    private readonly record struct Batch(Texture2D Texture, int Version, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
+    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
 
     /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
     private sealed class Frame

@@ -23,6 +23,7 @@ internal sealed class HttpRemoteConfig : IRemoteConfig
         this.address = address;
         this.cachePath = cachePath;
         this.timeout = timeout;
+        AtomicFile.RemoveLeftovers(cachePath);
     }
 
     public void Fetch(Action<RemoteConfigResponse> completed) =>

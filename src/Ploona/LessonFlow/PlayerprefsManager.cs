@@ -60,10 +60,12 @@ public sealed class PlayerprefsManager : Singleton<PlayerprefsManager>
     }
     public void SetLevelSelectPosition(float value) => Store.SetFloat("levelSelectPosition", value);
 
-    public int GetTotalLessons() => Store.GetInt("totalLessons", 0);
+    /// <remarks>A count: a stored negative number reads as 0.</remarks>
+    public int GetTotalLessons() => Math.Max(0, Store.GetInt("totalLessons", 0));
     public void SetTotalLessons(int value) => Store.SetInt("totalLessons", value);
 
-    public int GetMatchsToRateUs() => Store.GetInt("matchsToRateUs", 0);
+    /// <remarks>A count: a stored negative number reads as 0.</remarks>
+    public int GetMatchsToRateUs() => Math.Max(0, Store.GetInt("matchsToRateUs", 0));
     public void SetMatchsToRateUs(int value) => Store.SetInt("matchsToRateUs", value);
 
     public bool GetFirstTime() => GetBool("firstTime", true);

@@ -25,17 +25,17 @@ public static class AdvancedMultiplicationScreen
         m.canvas2 = layer;
         var c = Columns;
 
-        m.draftUp2 = BoardKit.Mark(root, "draftUp2", c[3], 615, 70);
-        m.draftUp1 = BoardKit.Mark(root, "draftUp1", c[3], 545, 70);
-        var num1 = BoardKit.DigitRow(root, "canvas2Num1", 450, c[3..], DigitSize);
-        var num2 = BoardKit.DigitRow(root, "canvas2Num2", 300, c[3..], DigitSize);
+        m.draftUp2 = BoardKit.Mark(root, "draftUp2", c[3], 585, 66);
+        m.draftUp1 = BoardKit.Mark(root, "draftUp1", c[3], 520, 66);
+        var num1 = BoardKit.DigitRow(root, "canvas2Num1", 425, c[3..], DigitSize);
+        var num2 = BoardKit.DigitRow(root, "canvas2Num2", 285, c[3..], DigitSize);
         (m.canvas2Num1A, m.canvas2Num1B, m.canvas2Num2A, m.canvas2Num2B) = (num1[0], num1[1], num2[0], num2[1]);
-        BoardKit.Sign(root, "canvas2Signal", "×", c[2], 300, 140);
-        BoardKit.Rule(root, "canvas2Rule", c[0] - 70, c[4] + 70, 215);
+        BoardKit.Sign(root, "canvas2Signal", "×", c[2], 285, 140);
+        BoardKit.Rule(root, "canvas2Rule", c[0] - 70, c[4] + 70, 200);
         // The carries of the sum of the partial products, above the first of them.
-        m.draftBottom1 = BoardKit.Mark(root, "draftBottom1", c[2], 158, 64);
-        m.draftBottom2 = BoardKit.Mark(root, "draftBottom2", c[2], 158, 64);
-        m.draftBottom3 = BoardKit.Mark(root, "draftBottom3", c[1], 158, 64);
+        m.draftBottom1 = BoardKit.Mark(root, "draftBottom1", c[2], 145, 64);
+        m.draftBottom2 = BoardKit.Mark(root, "draftBottom2", c[2], 145, 64);
+        m.draftBottom3 = BoardKit.Mark(root, "draftBottom3", c[1], 145, 64);
 
         (ScreenObject, Ploona.Screens.AnswerCellParts) Cell(string container, string label, int column, float y, ListenerType type, int index, string? listener = null) =>
             BoardKit.ContainedCell(root, container, label, c[column], y, CellWidth, CellHeight, type, index, listener);
@@ -65,7 +65,7 @@ public static class AdvancedMultiplicationScreen
         m.canvas2Draw = AnswerPads.For(root, all);
 
         // Fitted by its widest row, the sum's rule from the plus sign to the units, over the grid's whole height.
-        BoardKit.FittingRect(root, "advancedMultiplicationRectTransform", 0, (650 - 440) / 2f, c[4] - c[0] + 140, 650 + 440);
+        BoardKit.FittingRect(root, "advancedMultiplicationRectTransform", 0, (620 - 440) / 2f, c[4] - c[0] + 140, 620 + 440);
 
         new ScreenObject("AdvancedMultiplicationBoard", boards).AddComponent(m);
         return m;

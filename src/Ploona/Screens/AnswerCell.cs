@@ -22,7 +22,8 @@ namespace Ploona.Screens;
 /// </remarks>
 public static class AnswerCell
 {
-    public static readonly Color BoxOutline = new(0.55f, 0.42f, 1f, 0.55f);
+    /// <summary>A strong border: the empty box has to say "write here" to a child.</summary>
+    public static readonly Color BoxOutline = GameColors.CellBorder;
     public static readonly Color SheetOutline = new(0.55f, 0.42f, 1f, 0.35f);
     public static readonly Color Glow = new(0.37f, 0.87f, 0.69f, 0.8f);
 
@@ -44,7 +45,7 @@ public static class AnswerCell
         // At rest: the box to write in and the digit read.
         var idle = new ScreenObject(name + "Idle", cell).Stretch();
         var box = new ScreenObject(name + "Box", idle).Stretch();
-        box.AddComponent(new RectangleShape { Color = Color.White, CornerRadius = 34, OutlineWidth = 7, OutlineColor = BoxOutline, RaycastTarget = false });
+        box.AddComponent(new RectangleShape { Color = Color.White, CornerRadius = 34, OutlineWidth = 10, OutlineColor = BoxOutline, RaycastTarget = false });
         box.AddComponent(new Shadow { EffectColor = new Color(0.18f, 0.16f, 0.35f, 0.12f), EffectDistance = new Vector2(0, -8) });
         // Glows round the box while the finger is down.
         var glow = new ScreenObject(name + "Glow", box).Place(0.5f, 0.5f, 0, 0, 0, 0);

@@ -40,4 +40,24 @@ public static class ArtKit
         var border = new System.Numerics.Vector4(r, 0, r, 0);
         return new Sprite(new Texture(name, width, height, px), border: border);
     }
+
+    /// <summary>
+    /// A white square with a round hole: tinted with the colour around it and laid over a square picture,
+    /// it shows that picture as a round badge.
+    /// </summary>
+    public static Sprite RoundHole(string name, int size)
+    {
+        var r = size / 2f;
+        var px = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            var a = Math.Clamp(d - r + 1.5f, 0f, 1f);
+            var i = (y * size + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)MathF.Round(a * 255);
+        }
+        return new Sprite(new Texture(name, size, size, px));
+    }
 }

@@ -9,13 +9,17 @@ namespace Ploona.Screens;
 /// <summary>The pieces of a written column sum: digits in columns, the operator, the rule under the operands.</summary>
 public static class BoardKit
 {
-    /// <summary>Column centres from the left: hundreds, tens, units.</summary>
-    public static readonly float[] Columns = { -170f, 0f, 170f };
+    /// <summary>Column centres from the left: hundreds, tens, units; far enough apart for wide answer cells.</summary>
+    public static readonly float[] Columns = { -210f, 0f, 210f };
 
     public const float Row1 = 360f;
     public const float Row2 = 150f;
     public const float RuleY = 30f;
-    public const float AnswerY = -150f;
+    public const float AnswerY = -190f;
+
+    /// <summary>An answer cell: as wide as a column leaves room for, and tall down to the band the praise uses.</summary>
+    public const float CellWidth = 190f;
+    public const float CellHeight = 280f;
     public const float MarkY = 490f;
 
     public static readonly Color Ink = Color.FromHex("#2E2A5A");
@@ -40,7 +44,7 @@ public static class BoardKit
     public static ScreenObject Sign(ScreenObject layout, string name, string text, float x, float y, float size = 190)
     {
         var o = ScreenKit.At(layout, name, x, y, 150, 230);
-        ScreenKit.Text(o, text, size, Color.FromHex("#8C6CFF"), font: Bold);
+        ScreenKit.Text(o, text, size, GameColors.GrapeDeep, font: Bold);
         return o;
     }
 
@@ -99,7 +103,7 @@ public static class BoardKit
     public static AnswerCellParts Cell(ScreenObject layout, int number, int column, int indexPosition)
     {
         var suffix = number == 0 ? "" : number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
+        return AnswerCell.Build(layout, layout.Name + "Result" + suffix, Columns[column], AnswerY, CellWidth, CellHeight, indexPosition: indexPosition, listenerName: layout.Name + "Listener" + suffix);
     }
 
     /// <summary>A row of operand digits over the given columns, named prefix + "A", "B", "C"… from the left.</summary>
@@ -142,7 +146,7 @@ public static class BoardKit
         var layout = parent;
         while (layout.GetComponent<Layer>() == null && layout.Parent != null) layout = layout.Parent;
         if (layout.GetComponent<LayerScaler>() == null)
-            layout.AddComponent(new LayerScaler { ReferenceResolution = ScreenKit.ReferenceScreen, MatchWidthOrHeight = 0.5f });
+            layout.AddComponent(new LayerScaler { ReferenceResolution = ScreenKit.ReferenceScreen, MatchWidthOrHeight = 0.5f, KeepWholeReference = true });
         return rect;
     }
 }

@@ -16,13 +16,16 @@ namespace Ploona.Screens;
 /// </summary>
 public static class LessonScreen
 {
-    public static readonly Color ColorRight = Color.FromHex("#23B36B");
-    public static readonly Color ColorWrong = Color.FromHex("#F2546B");
+    public static readonly Color ColorRight = GameColors.Right;
+    public static readonly Color ColorWrong = GameColors.Wrong;
     public static readonly Color CheckOn = Color.FromHex("#FFB627");
     public static readonly Color CheckOnShadow = Color.FromHex("#D9822B");
     public static readonly Color CheckOff = Color.FromHex("#D5D2E6");
     public static readonly Color CheckOffShadow = Color.FromHex("#A9A4C4");
-    public static readonly Color Correction = Color.FromHex("#5B6CF0");
+    public static readonly Color Correction = GameColors.Correction;
+
+    /// <summary>Where the praise and the sorry line stand: in the clear band under the answer cells, never over the sum.</summary>
+    public const float FeedbackY = -445f;
 
     /// <summary>Builds every screen and the controller; returns the roots to put on screen, in drawing order.</summary>
     public static List<ScreenObject> Build(GameManager gm, ScreenObject flow, ScreenObject levelSelect, ScreenObject levelSelectContent)
@@ -70,7 +73,7 @@ public static class LessonScreen
     private static FontAsset? Bold => Assets.GameAssets.Font("Andika-Bold.ttf");
 
     /// <summary>A rounded button with a soft drop shadow and a caption or an icon.</summary>
-    private static ScreenObject PillButton(ScreenObject parent, string name, float x, float y, float w, float h, Color face, Behaviour target, string handler, TextKey? caption = null, string? icon = null)
+    private static ScreenObject PillButton(ScreenObject parent, string name, float x, float y, float w, float h, Color face, Behaviour target, string handler, TextKey? caption = null, string? icon = null, Color? captionColor = null)
     {
         var b = ScreenKit.At(parent, name, x, y, w, h);
         var shape = ScreenKit.Box(b, face, h / 2, receivesPointer: true);
@@ -80,7 +83,7 @@ public static class LessonScreen
         if (caption is { } key)
         {
             var l = ScreenKit.Fill(b, name + "Label");
-            Caption(l, key, h * 0.42f, Color.White, upper: true, font: Bold);
+            Caption(l, key, h * 0.42f, captionColor ?? GameColors.TextOn(face), upper: true, font: Bold);
         }
         if (icon != null)
         {
@@ -125,8 +128,9 @@ public static class LessonScreen
         var progress = ScreenKit.At(bar, "progressText", 80, -48, 720, 60);
         gm.progressText = ScreenKit.Text(progress, "", 50, GameColors.Ink, font: Bold);
 
-        var dark = ScreenKit.Fill(layer, "feedbackBackground");
-        gm.feedbackBackground = dark.AddComponent(new Image { Color = Color.Black.WithAlpha(0), RaycastTarget = false });
+        // The darkening behind the praise is a banner in the clear band under the cells: the sum stays readable.
+        var dark = ScreenKit.At(layer, "feedbackBackground", 0, FeedbackY, 940, 190);
+        gm.feedbackBackground = dark.AddComponent(new Image { Sprite = ArtKit.Pill("feedback-banner", 940, 190), Type = ImageType.Sliced, Color = Color.Black.WithAlpha(0), RaycastTarget = false });
         dark.SetActive(false);
 
         var answer = ScreenKit.At(layer, "txtAnswer", 0, -560, 900, 90);
@@ -145,7 +149,7 @@ public static class LessonScreen
         mark.AddComponent(new Image { Sprite = GameArt.Icon("check"), PreserveAspect = true, RaycastTarget = false });
         gm.buttonImage2 = mark.AddComponent(new Shadow { EffectColor = CheckOffShadow, EffectDistance = new Vector2(0, -8) });
 
-        gm.disabledContinue = PillButton(layer, "disabledContinue", 0, -760, 560, 150, CheckOff, gm, nameof(GameManager.CheckButton_Click), caption: TextKey.CONTINUE);
+        gm.disabledContinue = PillButton(layer, "disabledContinue", 0, -760, 560, 150, CheckOff, gm, nameof(GameManager.CheckButton_Click), caption: TextKey.CONTINUE, captionColor: GameColors.DisabledInk);
         gm.disabledContinue.GetComponent<Button>()!.Interactable = false;
         gm.disabledContinue.SetActive(false);
         gm.continueButton = PillButton(layer, "continueButton", 0, -760, 560, 150, ColorWrong, gm, nameof(GameManager.ContinueButton_Click), caption: TextKey.CONTINUE);
@@ -161,12 +165,12 @@ public static class LessonScreen
         right.SetActive(false);
         gm.rightButton = right;
 
-        var praise = ScreenKit.At(layer, "feedbackRight", 0, 430, 1000, 240);
-        gm.feedbackRight = ScreenKit.Text(praise, "", 150, Color.White, font: Bold);
+        var praise = ScreenKit.At(layer, "feedbackRight", 0, FeedbackY, 1000, 190);
+        gm.feedbackRight = ScreenKit.Text(praise, "", 120, Color.White, font: Bold);
         ScreenKit.Shade(praise, new Color(0.14f, 0.55f, 0.35f, 0.9f), 0, -12);
         praise.SetActive(false);
-        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, 430, 1000, 240);
-        gm.feedbackWrong = ScreenKit.Text(sorry, "", 120, Color.White, font: Bold);
+        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, FeedbackY, 1000, 190);
+        gm.feedbackWrong = ScreenKit.Text(sorry, "", 100, Color.White, font: Bold);
         ScreenKit.Shade(sorry, new Color(0.6f, 0.2f, 0.3f, 0.9f), 0, -12);
         sorry.SetActive(false);
         return layer;
@@ -221,22 +225,21 @@ public static class LessonScreen
             return p;
         }
 
-        var menu = Panel("pauseMenu", 1300);
-        menu.AnchoredPosition = new Vector2(0, -110);
+        var menu = Panel("pauseMenu", 1100);
         gm.pauseMenu = menu;
         var title = ScreenKit.At(menu, "pauseTitle", 0, 500, 800, 120);
-        gm.pauseTitle = ScreenKit.Text(title, "", 70, GameColors.Grape, font: Bold);
+        gm.pauseTitle = ScreenKit.Text(title, "", 70, GameColors.GrapeDeep, font: Bold);
         title.AddComponent(new TextAnimation());
-        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 390, 800, 90);
+        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 325, 800, 90);
         gm.pauseLesson = ScreenKit.Text(lesson, "", 56, GameColors.Ink);
         lesson.AddComponent(new TextAnimation());
         var question = ScreenKit.At(menu, "pauseQuestion", 0, 270, 800, 90);
-        Caption(question, TextKey.PAUSE_MENU_QUESTION, 46, GameColors.Ink);
+        Caption(question, TextKey.PAUSE_MENU_QUESTION, 58, GameColors.Ink);
         PillButton(menu, "unpauseButton", 0, 110, 620, 150, GameColors.Mint, gm, nameof(GameManager.UnpauseButton_Click), caption: TextKey.CONTINUE_LESSON);
         PillButton(menu, "restartButton", 0, -80, 620, 150, GameColors.Sun, gm, nameof(GameManager.RestartButton_Click), caption: TextKey.RESTART);
         PillButton(menu, "quitButton", 0, -270, 620, 150, GameColors.Coral, gm, nameof(GameManager.QuitButton_Click), caption: TextKey.QUIT);
         // Sharing the game with a friend: a round button with the three-friends picture.
-        PillButton(menu, "shareButton", 0, -480, 170, 170, GameColors.Cloud, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
+        PillButton(menu, "shareButton", 0, -450, 140, 140, GameColors.Lilac, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
 
         ScreenObject Confirm(string name, TextKey questionKey, string yes, string no)
         {
@@ -249,6 +252,8 @@ public static class LessonScreen
         }
         gm.confirmQuitMenu = Confirm("confirmQuitMenu", TextKey.QUIT_LESSON_QUESTION, nameof(GameManager.QuitButtonConfirm_Click), nameof(GameManager.QuitButtonCancel_Click));
         gm.confirmRestartMenu = Confirm("confirmRestartMenu", TextKey.RESTART_LESSON_QUESTION, nameof(GameManager.RestartButtonConfirm_Click), nameof(GameManager.RestartButtonCancel_Click));
+        // The board's answer line would show under the dialogs' lower edge.
+        layer.AddComponent(new HideWhileShown { watched = [top, menu, gm.confirmQuitMenu, gm.confirmRestartMenu], hidden = [gm.txtAnswer, gm.txtAnswerDisabled] });
         return layer;
     }
 
@@ -256,7 +261,7 @@ public static class LessonScreen
     {
         var layer = ScreenKit.Layer("preMatchCanvas", 40);
         var card = ScreenKit.Fill(layer, "preMatchScreen");
-        card.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("card-sky", Color.FromHex("#8C6CFF"), Color.FromHex("#5EC8FF")), RaycastTarget = true });
+        card.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("card-sky", GameColors.GrapeDeep, Color.FromHex("#3A6FD8")), RaycastTarget = true });
         var planet = ScreenKit.At(card, "preMatchPlanet", 0, 330, 420, 420);
         planet.AddComponent(new Image { Sprite = GameArt.Planet(2), PreserveAspect = true, RaycastTarget = false });
         var cls = ScreenKit.At(card, "preMatchClass", 0, -40, 1000, 200);
@@ -284,7 +289,7 @@ public static class LessonScreen
         ScreenKit.Shade(window, new Color(0.18f, 0.16f, 0.35f, 0.2f), 0, -18);
         ui.window = window;
         var cls = ScreenKit.At(window, "postMatchClass", 0, 290, 820, 120);
-        gm.postMatchClass = ScreenKit.Text(cls, "", 72, GameColors.Grape, font: Bold);
+        gm.postMatchClass = ScreenKit.Text(cls, "", 72, GameColors.GrapeDeep, font: Bold);
         cls.AddComponent(new TextAnimation());
         ui.currentClass = cls;
         var lesson = ScreenKit.At(window, "postMatchLesson", 0, 180, 820, 100);

@@ -22,6 +22,14 @@ public static class LevelScreen
     private static readonly Color StarOn = Color.FromHex("#FFC83D");
     private static readonly Color StarOff = new(1, 1, 1, 0.55f);
     private static readonly Color PlanetLocked = new(0.62f, 0.62f, 0.72f, 1);
+    private static readonly Color SkyTop = Color.FromHex("#8FD8FF");
+    private static readonly Color SkyBottom = Color.FromHex("#D9CCFF");
+
+    /// <summary>The bar over the list, in list units.</summary>
+    private const float HeaderHeight = 64;
+
+    /// <summary>How tall the fade is that the list runs out into at the window's bottom.</summary>
+    private const float FadeHeight = 56;
 
     private static FontAsset? Bold => Assets.GameAssets.Font("Andika-Bold.ttf");
 
@@ -32,13 +40,13 @@ public static class LevelScreen
         layer.AddComponent(new Layer { SortingOrder = 0 });
         layer.AddComponent(new LayerScaler { ReferenceResolution = ListReference, MatchWidthOrHeight = 0.5f });
         var bg = ScreenKit.Fill(layer, "levelBackground");
-        bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("level-sky", Color.FromHex("#8FD8FF"), Color.FromHex("#D9CCFF")), RaycastTarget = false });
-        Decorations(layer);
+        bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("level-sky", SkyTop, SkyBottom), RaycastTarget = false });
 
+        // The list runs from under the bar to the window's bottom.
         var view = ScreenKit.Fill(layer, "levelScroll");
         view.AnchorMax = new Vector2(1, 1);
-        view.SizeDelta = new Vector2(0, -64);
-        view.AnchoredPosition = new Vector2(0, -32);
+        view.SizeDelta = new Vector2(0, -HeaderHeight);
+        view.AnchoredPosition = new Vector2(0, -HeaderHeight);
         view.Pivot = new Vector2(0.5f, 1);
         view.AddComponent(new Image { Color = Color.Clear });
         view.AddComponent(new RectMask());
@@ -58,12 +66,13 @@ public static class LevelScreen
             var table = CatalogueOrder.Create(position);
             var band = new ScreenObject(table.GetType().Name, content) { AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(360, GameManager.GroupHeight) };
             var title = ScreenKit.At(band, "classTitle", 0, 178, 330, 56);
-            table.classTitle = ScreenKit.Text(title, "", 30, Color.White, font: Bold);
-            ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -3);
+            table.classTitle = ScreenKit.Text(title, "", 30, GameColors.GrapeDeep, font: Bold);
+            ScreenKit.Shade(title, new Color(1, 1, 1, 0.5f), 0, -2);
             title.AddComponent(new TextAnimation());
             table.buttonTemplate = LessonButtonTemplate(groupIndex);
             band.AddComponent(table);
             tables.Add(table);
+            if (groupIndex > 0) GapCloud(tables[groupIndex - 1].Owner, groupIndex);
             groupIndex++;
         }
         var soon = new ScreenObject("commingSoon", content) { AnchorMin = new Vector2(0.5f, 1), AnchorMax = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), SizeDelta = new Vector2(300, 140) };
@@ -72,7 +81,10 @@ public static class LevelScreen
         var soonText = ScreenKit.Fill(card, "commingSoonText");
         ScreenKit.Text(soonText, "", 30, GameColors.Ink, font: Bold);
         soonText.AddComponent(new Translate { term = TextKey.COMING_SOON });
+        // With every group on the list nothing is still to come: the block keeps its place after the last group, unseen.
+        soon.SetActive(tables.Count < CatalogueOrder.Count);
         layer.AddComponent(new LevelScrollManager { content = content, classes = tables.ToArray(), commingSoon = soon });
+        BottomFade(layer);
 
         var settings = new SettingsManager { levelScroll = new[] { view } };
         var settingsLayer = SettingsScreen.Build(settings);
@@ -83,24 +95,38 @@ public static class LevelScreen
         return (layer, content, select, settingsLayer);
     }
 
-    private static void Decorations(ScreenObject layer)
+    /// <summary>
+    /// A cloud in the gap under a group's last row, above the next group's title: it scrolls with the list,
+    /// is drawn before the planets and never crosses them.
+    /// </summary>
+    private static void GapCloud(ScreenObject band, int index)
     {
-        var cloud = ScreenKit.At(layer, "levelCloud", -130, -200, 110, 66);
-        cloud.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.55f) });
-        var cloud2 = ScreenKit.At(layer, "levelCloud2", 140, 60, 90, 54);
-        cloud2.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.45f) });
+        var side = index % 2 == 0 ? 1 : -1;
+        var cloud = ScreenKit.At(band, "levelCloud" + index, side * 118, -250, 80, 46);
+        cloud.AddComponent(new Image { Sprite = GameArt.Icon("cloud"), PreserveAspect = true, RaycastTarget = false, Color = new Color(1, 1, 1, 0.6f) });
+    }
+
+    /// <summary>The list fades into the sky at the window's bottom instead of ending in a hard edge.</summary>
+    private static void BottomFade(ScreenObject layer)
+    {
+        var fade = ScreenKit.At(layer, "levelBottomFade", 0, 0, 0, FadeHeight, 0.5f, 0f);
+        fade.AnchorMin = new Vector2(0, 0);
+        fade.AnchorMax = new Vector2(1, 0);
+        fade.Pivot = new Vector2(0.5f, 0);
+        fade.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("level-fade", SkyBottom.WithAlpha(0), SkyBottom), RaycastTarget = false });
     }
 
     private static void TopBar(ScreenObject layer, CharacterSelectUI selectUi, SettingsManager settings)
     {
-        var bar = ScreenKit.At(layer, "levelTopBar", 0, 0, 0, 64, 0.5f, 1f);
+        var bar = ScreenKit.At(layer, "levelTopBar", 0, 0, 0, HeaderHeight, 0.5f, 1f);
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         bar.Pivot = new Vector2(0.5f, 1);
-        ScreenKit.Box(bar, new Color(1, 1, 1, 0.35f));
+        // Opaque, so the list scrolls out of sight under it.
+        ScreenKit.Box(bar, GameColors.HeaderBar, receivesPointer: true);
+        ScreenKit.Shade(bar, new Color(0.18f, 0.16f, 0.35f, 0.25f), 0, -3);
         var name = ScreenKit.At(bar, "levelTopTitle", 0, 0, 200, 50);
         ScreenKit.Text(name, "Ploona", 34, Color.White, font: Bold);
-        ScreenKit.Shade(name, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -3);
         var button = ScreenKit.At(bar, "characterButton", -32, -2, 52, 52, 1f, 0.5f);
         ScreenKit.Box(button, GameColors.Grape, 26, 3, Color.White, receivesPointer: true);
         // The chosen character's face, so the child sees who plays and where to change it.
@@ -114,6 +140,11 @@ public static class LevelScreen
             CharacterArt.Build(i, face, "characterBadge" + i);
             faces.Add(face);
         }
+        // The bar's colour over the corners makes the badge round; a white ring edges it.
+        var corners = ScreenKit.Fill(button, "characterButtonCorners");
+        corners.AddComponent(new Image { Sprite = ArtKit.RoundHole("badge-corners", 128), Color = GameColors.HeaderBar, RaycastTarget = false });
+        var ring = ScreenKit.Fill(button, "characterButtonRing");
+        ring.AddComponent(new RectangleShape { Color = Color.White, Hollow = true, CornerRadius = 26, OutlineWidth = 3, OutlineColor = Color.White, RaycastTarget = false });
         button.AddComponent(new ChosenCharacter { characters = faces.ToArray() });
         button.AddComponent(new Button()).OnClick.AddCall(selectUi, nameof(CharacterSelectUI.OpenCharacterSelectScreen));
 
@@ -130,8 +161,8 @@ public static class LevelScreen
         var planetObject = ScreenKit.Fill(pulse, "planet");
         var planet = planetObject.AddComponent(new Image { Sprite = GameArt.Planet(group), PreserveAspect = true });
         var label = ScreenKit.Fill(pulse, "levelLabel");
-        var text = ScreenKit.Text(label, "1", 40, Color.White, font: Bold);
-        ScreenKit.Shade(label, new Color(0.18f, 0.16f, 0.35f, 0.6f), 0, -3);
+        var text = ScreenKit.Text(label, "1", 40, GameColors.Ink, font: Bold);
+        ScreenKit.Shade(label, new Color(1, 1, 1, 0.55f), 0, -2);
         var lockObject = ScreenKit.At(pulse, "lockIcon", 0, 0, 44, 44);
         lockObject.AddComponent(new Image { Sprite = GameArt.Icon("padlock"), PreserveAspect = true, RaycastTarget = false });
         var player = pulse.AddComponent(new ClipPlayer { Clip = PulseClip });
@@ -196,7 +227,7 @@ public static class LevelScreen
         var face = ScreenKit.Box(select, GameColors.Mint, 75, receivesPointer: true);
         ScreenKit.Shade(select, new Color(0, 0, 0, 0.18f), 0, -10);
         var caption = ScreenKit.Fill(select, "selectCharacterLabel");
-        ScreenKit.Text(caption, "", 76, Color.White, font: Bold);
+        ScreenKit.Text(caption, "", 76, GameColors.TextOn(GameColors.Mint), font: Bold);
         caption.AddComponent(new Translate { term = TextKey.SELECT, upper = true });
         select.AddComponent(new Button { TargetGraphic = face }).OnClick.AddCall(ui, nameof(CharacterSelectUI.SelectCharacter));
         parent.SetActive(false);

@@ -55,7 +55,15 @@ public static class MainScene
         SimpleMultiplicationScreen.Build(gm.operationsParent, boards);
         var intermediate = IntermediateMultiplicationScreen.Build(gm.operationsParent, boards);
         var advanced = AdvancedMultiplicationScreen.Build(gm.operationsParent, boards);
-        var ajust = BuildLayoutFitting(managers, addition.canvas3, subtraction.canvas3, intermediate.canvas2, advanced.canvas2);
+        // Each division board twice, laid out the US way and the BR way.
+        SimpleDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        SimpleDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        IntermediateDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        var intermediateBr = IntermediateDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        var advancedUs = AdvancedDivisionScreen.Build(gm.operationsParent, boards, isUs: true);
+        var advancedBr = AdvancedDivisionScreen.Build(gm.operationsParent, boards, isUs: false);
+        BuildLayoutFitting(managers, addition.canvas3, subtraction.canvas3, intermediate.canvas2, advanced.canvas2,
+            advancedBr.canvas2, intermediateBr.canvas2, advancedUs.canvas2);
         new ScreenObject("GameManager", flow).AddComponent(gm);
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
@@ -64,7 +72,6 @@ public static class MainScene
         foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(RateUsScreen.Build(rateUs));
         runtime.AddRoot(TitleScreenLayer());
-        foreach (var layer in ajust) runtime.AddRoot(layer);
     }
 
     private static void BuildSounds(ScreenObject managers)
@@ -90,34 +97,24 @@ public static class MainScene
 
     /// <summary>
     /// The seven wide board layouts, each fitted by its own rectangle (its widest row, over its height).
-    /// Layouts of boards not in this version are stood in for by a rectangle of their width on a layer of their own.
     /// </summary>
-    private static List<ScreenObject> BuildLayoutFitting(ScreenObject managers, Layer addition, Layer subtraction, Layer intermediateMultiplication, Layer advancedMultiplication)
+    private static void BuildLayoutFitting(ScreenObject managers, Layer addition, Layer subtraction, Layer intermediateMultiplication, Layer advancedMultiplication,
+        Layer advancedDivisionBr, Layer intermediateDivisionBr, Layer advancedDivisionUs)
     {
-        var layers = new List<ScreenObject>();
         (ScreenObject rect, LayerScaler[] scalers, Layer[] canvas) Real(Layer layout, string prefix)
         {
             var rect = layout.Owner.SelfAndDescendants().First(o => o.Name == prefix + "RectTransform");
             return (rect, new[] { layout.Owner.GetComponent<LayerScaler>()! }, new[] { layout });
-        }
-        (ScreenObject rect, LayerScaler[] scalers, Layer[] canvas) StandIn(string prefix, float width)
-        {
-            var layer = ScreenKit.Layer(prefix + "Canvas", 9, match: 1f);
-            layer.SetActive(false);
-            var rect = ScreenKit.At(layer, prefix + "RectTransform", 0, 0, width, 900);
-            layers.Add(layer);
-            return (rect, new[] { layer.GetComponent<LayerScaler>()! }, new[] { layer.GetComponent<Layer>()! });
         }
         var a = new AjustScreenSize();
         (a.canvas3BasicAdditionRectTransform, a.canvas3BasicAdditionScalers, a.canvas3BasicAdditionCanvas) = Real(addition, "canvas3BasicAddition");
         (a.canvas3SubtractionRectTransform, a.canvas3SubtractionScalers, a.canvas3SubtractionAdditionCanvas) = Real(subtraction, "canvas3Subtraction");
         (a.intermediateMultiplicationRectTransform, a.intermediateMultiplicationScalers, a.intermediateMultiplicationCanvas) = Real(intermediateMultiplication, "intermediateMultiplication");
         (a.advancedMultiplicationRectTransform, a.advancedMultiplicationScalers, a.advancedMultiplicationCanvas) = Real(advancedMultiplication, "advancedMultiplication");
-        (a.advancedDivisionBrRectTransform, a.advancedDivisionBrScalers, a.advancedDivisionBrCanvas) = StandIn("advancedDivisionBr", 1040);
-        (a.intermediateDivisionBrRectTransform, a.intermediateDivisionBrScalers, a.intermediateDivisionBrCanvas) = StandIn("intermediateDivisionBr", 1000);
-        (a.advancedDivisionUsRectTransform, a.advancedDivisionUsScalers, a.advancedDivisionUsCanvas) = StandIn("advancedDivisionUs", 1040);
+        (a.advancedDivisionBrRectTransform, a.advancedDivisionBrScalers, a.advancedDivisionBrCanvas) = Real(advancedDivisionBr, "advancedDivisionBr");
+        (a.intermediateDivisionBrRectTransform, a.intermediateDivisionBrScalers, a.intermediateDivisionBrCanvas) = Real(intermediateDivisionBr, "intermediateDivisionBr");
+        (a.advancedDivisionUsRectTransform, a.advancedDivisionUsScalers, a.advancedDivisionUsCanvas) = Real(advancedDivisionUs, "advancedDivisionUs");
         new ScreenObject("AjustScreenSize", managers).AddComponent(a);
-        return layers;
     }
 
     /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
@@ -145,8 +142,8 @@ public static class MainScene
         Sprite(layer, "titleSparkle", GameArt.Icon("sparkle"), -120, 880, 90);
 
         var title = ScreenKit.At(layer, "titleText", 0, 330, 1000, 300);
-        ScreenKit.Text(title, "Ploona", 250, GameColors.Cloud, font: GameAssets.Font("Andika-Bold.ttf"));
-        ScreenKit.Shade(title, new Color(0.18f, 0.16f, 0.35f, 0.35f), 0, -14);
+        ScreenKit.Text(title, "Ploona", 250, GameColors.TitleInk, font: GameAssets.Font("Andika-Bold.ttf"));
+        ScreenKit.Shade(title, new Color(1, 1, 1, 0.7f), 0, -12);
         title.AddComponent(new TextAnimation()).Restart();
 
         var motto = ScreenKit.At(layer, "titleMotto", 0, 120, 900, 180);

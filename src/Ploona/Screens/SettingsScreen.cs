@@ -95,8 +95,12 @@ public static class SettingsScreen
         var divisionText = ScreenKit.At(division, "divisionSettingsLabel", -88, 0, 404, 190);
         Caption(divisionText, TextKey.DIVISION_SETUP, 56, GameColors.Ink, TextAnchor.MiddleLeft);
         // Both ways side by side, so a parent sees at a glance what the button is about.
-        Picture(division, "divisionSettingsUs", DivisionPicture("us"), 205, 0, 160, 136);
-        Picture(division, "divisionSettingsBr", DivisionPicture("br"), 375, 0, 160, 136);
+        var small = new[]
+        {
+            Picture(division, "divisionSettingsUs", DivisionPicture("us"), 205, 0, 160, 136).Owner,
+            Picture(division, "divisionSettingsBr", DivisionPicture("br"), 375, 0, 160, 136).Owner,
+        };
+        division.AddComponent(new ChosenLayout { marks = small.Select(p => ChoiceFrame(p, 8, 24)).ToArray() });
 
         var privacyTitle = ScreenKit.At(panel, "dataPrivacyTitle", 0, -540, RowWidth, 90);
         Caption(privacyTitle, TextKey.DATA_PRIVACY, 52, GameColors.Ink);
@@ -124,6 +128,15 @@ public static class SettingsScreen
     private static void RowIcon(ScreenObject row, string name, string icon) =>
         Picture(row, name, GameArt.Icon(icon), -RowWidth / 2 + 90, 0, 120, 120);
 
+    /// <summary>A green frame round the layout chosen so far, a little outside what it marks.</summary>
+    private static ScreenObject ChoiceFrame(ScreenObject around, float width, float radius)
+    {
+        var frame = ScreenKit.Fill(around, around.Name + "Frame", -width);
+        ScreenKit.Box(frame, Color.White, radius, width, GameColors.MintShade).Hollow = true;
+        frame.SetActive(false);
+        return frame;
+    }
+
     public static Sprite DivisionPicture(string layout) => GameArt.Picture(GameAssets.PathOf("art", "division", layout + ".svg"));
 
     private static ScreenObject DivisionPanel(ScreenObject layer, SettingsManager settings)
@@ -132,17 +145,28 @@ public static class SettingsScreen
         var question = ScreenKit.At(panel, "divisionScreenQuestion", 0, 680, 1000, 300);
         settings.divisionScreenQuestion = ScreenKit.Text(question, "", 96, GameColors.Ink, font: Bold);
 
-        void Choice(string name, string layout, float y, string handler)
+        ScreenObject Choice(string name, string layout, float y, string handler)
         {
             var card = CardButton(panel, name, y, 960, 560, settings, handler);
+            var frame = ChoiceFrame(card, 14, 44);
+            var tick = ScreenKit.At(frame, name + "Chosen", -40, -40, 110, 110, 1f, 1f);
+            ScreenKit.Box(tick, GameColors.MintShade, 55, 6, GameColors.Ink);
+            Picture(tick, name + "ChosenMark", GameArt.Icon("check"), 0, 0, 80, 80);
             Picture(card, name + "Picture", DivisionPicture(layout), -170, 0, 560, 474);
             var pill = ScreenKit.At(card, name + "Pill", 290, 0, 300, 130);
             ScreenKit.Box(pill, GameColors.GrapeShade, 65);
             var caption = ScreenKit.Fill(pill, name + "Label", 10);
             Caption(caption, TextKey.LIKE_THIS, 60, Color.White, upper: true);
+            return frame;
         }
-        Choice("divisionUsSettings", "us", 170, nameof(SettingsManager.DivisionUSASettings_Click));
-        Choice("divisionBrSettings", "br", -460, nameof(SettingsManager.DivisionBRSettings_Click));
+        panel.AddComponent(new ChosenLayout
+        {
+            marks = new[]
+            {
+                Choice("divisionUsSettings", "us", 170, nameof(SettingsManager.DivisionUSASettings_Click)),
+                Choice("divisionBrSettings", "br", -460, nameof(SettingsManager.DivisionBRSettings_Click)),
+            },
+        });
         return panel;
     }
 }

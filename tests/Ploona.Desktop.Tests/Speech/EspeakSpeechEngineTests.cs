@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Ploona.Desktop.Tests.Speech;
 
-[Collection(Support.SpeechWorldCollection.Name)]
+[Collection(RuntimeCollection.Name)]
 public class EspeakSpeechEngineTests
 {
     [EspeakFact]

@@ -8,19 +8,24 @@ public static class DesktopProgram
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
     /// <summary>The program's own build output, as written down by this project's build.</summary>
-    public static string Path
+    public static string Path => Built("desktop-program.txt");
+
+    /// <summary>The screenshot walk's own build output.</summary>
+    public static string ShotsPath => Built("shots-program.txt");
+
+    private static string Built(string noteName)
     {
-        get
-        {
-            var note = System.IO.Path.Combine(AppContext.BaseDirectory, "desktop-program.txt");
-            Assert.True(File.Exists(note), $"{note} is missing: the test project's build writes it");
-            var dll = File.ReadAllText(note).Trim();
-            Assert.True(File.Exists(dll), $"the desktop program was not built: {dll}");
-            return dll;
-        }
+        var note = System.IO.Path.Combine(AppContext.BaseDirectory, noteName);
+        Assert.True(File.Exists(note), $"{note} is missing: the test project's build writes it");
+        var dll = File.ReadAllText(note).Trim();
+        Assert.True(File.Exists(dll), $"the program was not built: {dll}");
+        return dll;
     }
 
-    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, bool needsWindow = true, string? workingDirectory = null)
+    /// <param name="program">the program's dll; the desktop program when not given</param>
+    /// <param name="limit">how long it may run; <see cref="Limit"/> when not given</param>
+    public static ProgramRun Run(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, bool needsWindow = true,
+        string? workingDirectory = null, string? program = null, TimeSpan? limit = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -30,7 +35,8 @@ public static class DesktopProgram
             RedirectStandardInput = true,
         };
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
-        var dll = Path;
+        var dll = program ?? Path;
+        var within = limit ?? Limit;
         if (needsWindow && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             var xvfb = FindOnPath("xvfb-run");
@@ -52,11 +58,11 @@ public static class DesktopProgram
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Limit))
+        if (!p.WaitForExit(within))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            Assert.Fail($"the desktop program did not finish within {Limit.TotalSeconds} s; its log:\n{stderr.Result}");
+            Assert.Fail($"{System.IO.Path.GetFileName(dll)} did not finish within {within.TotalSeconds} s; its log:\n{stderr.Result}");
         }
         p.WaitForExit();
         return new ProgramRun(p.ExitCode, stdout.Result, stderr.Result);

@@ -127,6 +127,17 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(game.StepUntil(() => game.IsShown("preMatchScreen"), 3));
     }
 
+    [Fact]
+    public void Stored_counts_below_zero_read_as_zero()
+    {
+        File.WriteAllText(PrefsFile, "{\"version\": 1, \"ints\": {\"firstTime\": 0, \"totalLessons\": -7, \"matchsToRateUs\": -2147483648}}");
+
+        using var game = LessonRun.Game(dir.Path);
+
+        Assert.Equal(0, PlayerprefsManager.instance.GetTotalLessons());
+        Assert.Equal(0, PlayerprefsManager.instance.GetMatchsToRateUs());
+    }
+
     private static float GameManagerPosition() => PlayerprefsManager.instance.GetLevelSelectPosition();
 
     private static UIQuestion FirstLesson(GameDriver game) =>

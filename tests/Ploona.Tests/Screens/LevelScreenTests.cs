@@ -93,18 +93,20 @@ public class LevelScreenTests
         using var game = LessonRun.Game(dir.Path);
         var list = LevelScrollManager.instance;
         var n = list.classes.Length;
-        // Addition, subtraction and multiplication, in the catalogue's order.
+        // Every group, in the catalogue's order.
         var expected = Enumerable.Range(0, Ploona.Catalogue.CatalogueOrder.Count)
             .Select(Ploona.Catalogue.CatalogueOrder.Create)
-            .Where(t => t.m_Type is not (OperationKind.BASIC_DIVISION or OperationKind.INTERMEDIATE_DIVISION or OperationKind.ADVANCED_DIVISION))
             .Select(t => (t.GetType().Name, t.m_Type)).ToArray();
-        Assert.Equal(21, n);
+        Assert.Equal(27, n);
         Assert.Equal(expected, list.classes.Select(c => (c.GetType().Name, c.m_Type)).ToArray());
         for (var i = 0; i < n; i++) Assert.Equal(new Vector2(0, -496 * i), list.classes[i].Owner.AnchoredPosition);
         Assert.Equal(new Vector2(0, -496 * n), list.commingSoon.AnchoredPosition);
-        Assert.Equal(160 + 496 * n, list.content.SizeDelta.Y);
+        Assert.Equal(13_552, list.content.SizeDelta.Y);
+        Assert.Equal(new Vector2(0, -13_392), list.commingSoon.AnchoredPosition);
+        Assert.False(list.commingSoon.ActiveSelf);
         Assert.Equal("Basic Addition 1", game.TextOf("BasicAddition1/classTitle"));
         Assert.Equal("Basic Multiplication 3", game.TextOf("BasicMultiplication3/classTitle"));
         Assert.Equal("Advanced Multiplication 2", game.TextOf("AdvancedMultiplication2/classTitle"));
+        Assert.Equal("Advanced Division 2", game.TextOf("AdvancedDivision2/classTitle"));
     }
 }

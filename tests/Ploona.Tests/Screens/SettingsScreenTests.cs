@@ -1,7 +1,5 @@
 using System.Numerics;
 using Ploona.Boards;
-using Ploona.Catalogue;
-using Ploona.Engine.Scene;
 using Ploona.LessonFlow;
 using Ploona.Screens;
 using Ploona.Speech;
@@ -168,6 +166,23 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void With_reminders_switched_off_leaving_the_game_schedules_none_and_switched_on_again_it_does()
+    {
+        using var dir = new TempDir();
+        using var game = OpenSettings(dir.Path);
+        PlayerprefsManager.instance.SetNotificationMessage(0, "7 + 5 = ❓");
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Empty(game.Notifications.Scheduled);
+
+        game.Runtime.Pause(false);
+        game.Step();
+        game.Tap("notificationsSettings");
+        game.SendToBackground();
+        Assert.Equal("7 + 5 = ❓", Assert.Single(game.Notifications.Scheduled).Title);
+    }
+
+    [Fact]
     public void The_privacy_policy_opens_our_page_through_the_link_service_without_a_sound()
     {
         using var dir = new TempDir();
@@ -187,10 +202,12 @@ public class SettingsScreenTests
     {
         using var dir = new TempDir();
         using var game = OpenSettings(dir.Path);
+        Assert.False(game.IsShown("divisionSettingsUsFrame") || game.IsShown("divisionSettingsBrFrame")); // nothing chosen yet
         game.Tap("divisionSettings");
         Assert.True(game.IsShown("divisionScreen"));
         Assert.False(game.IsShown("settingsScreen"));
         Assert.Equal("How do you solve\n10 ÷ 2 = 5", game.TextOf("divisionScreenQuestion"));
+        Assert.False(game.IsShown("divisionUsSettingsFrame") || game.IsShown("divisionBrSettingsFrame"));
         game.Tap(choice);
         Assert.Equal(stored, game.Store.GetInt("divionType"));
         Assert.False(game.IsShown("divisionScreen"));
@@ -198,6 +215,14 @@ public class SettingsScreenTests
         Assert.Equal(Hidden, ListScale(game));
         game.StepSeconds(1);
         Assert.False(game.IsShown("preMatchScreen"));
+
+        // The choice is marked, on the settings row and when the question is opened again.
+        var (mark, other) = stored == 1 ? ("Us", "Br") : ("Br", "Us");
+        Assert.True(game.IsShown($"divisionSettings{mark}Frame"));
+        Assert.False(game.IsShown($"divisionSettings{other}Frame"));
+        game.Tap("divisionSettings");
+        Assert.True(game.IsShown($"division{mark}SettingsFrame"));
+        Assert.False(game.IsShown($"division{other}SettingsFrame"));
     }
 
     [Fact]
@@ -211,27 +236,19 @@ public class SettingsScreenTests
         Assert.Equal("ASSIM", game.TextOf("divisionBrSettingsLabel"));
     }
 
-    /// <summary>A lesson button of the first basic division lesson, on the level list beside the others.</summary>
-    private static UIQuestion DivisionButton(GameDriver game)
-    {
-        var band = game.Find("BasicAddition1");
-        var o = Behaviour.Instantiate(LevelScreen.LessonButtonTemplate(0), band);
-        var button = o.GetComponent<UIQuestion>()!;
-        var table = (Classes)new BasicDivision1();
-        table.Populate();
-        button.questionList = table.lessons[0].questionList;
-        button.m_Type = OperationKind.BASIC_DIVISION;
-        button.className = TextKey.BASIC_DIVISION_1;
-        button.levelNumber = 1;
-        return button;
-    }
+    /// <summary>Lesson 1 of the first division group on the level list.</summary>
+    private static UIQuestion DivisionButton(GameDriver game) =>
+        game.Find("BasicDivision1").Children.Select(c => c.GetComponent<UIQuestion>()).OfType<UIQuestion>().Single(b => b.levelNumber == 1);
 
-    [Fact]
-    public void A_division_lesson_with_no_layout_asks_first_over_a_hidden_list_and_BR_stores_2_and_opens_that_lesson()
+    [Theory]
+    [InlineData("divisionBrSettings", 2)]
+    [InlineData("divisionUsSettings", 1)]
+    public void A_division_lesson_with_no_layout_asks_first_over_a_hidden_list_and_the_answer_opens_it_on_that_board(string choice, int stored)
     {
         using var dir = new TempDir();
         using var game = LessonRun.Game(dir.Path);
         var button = DivisionButton(game);
+        Assert.Equal(OperationKind.BASIC_DIVISION, button.m_Type);
         button.Button_Click();
         game.Step();
         Assert.True(game.IsShown("divisionScreen"));
@@ -239,13 +256,14 @@ public class SettingsScreenTests
         Assert.Equal(Hidden, ListScale(game));
         Assert.Equal("How do you solve\n10 ÷ 2 = 5", game.TextOf("divisionScreenQuestion"));
         Assert.Same(button, SettingsManager.instance!.pendingLessonButton);
+        game.StepSeconds(1);
         Assert.False(game.IsShown("preMatchScreen"));
 
         // The press is made again once the layout is known: it stores the list position anew.
         game.Store.SetFloat("levelSelectPosition", 12345);
         var selects = Count(game, "select");
-        game.Tap("divisionBrSettings");
-        Assert.Equal(2, game.Store.GetInt("divionType"));
+        game.Tap(choice);
+        Assert.Equal(stored, game.Store.GetInt("divionType"));
         Assert.False(game.IsShown("divisionScreen"));
         Assert.False(game.IsShown("settingsScreen"));
         Assert.Equal(Vector3.One, ListScale(game));
@@ -253,12 +271,24 @@ public class SettingsScreenTests
         Assert.Equal(selects + 2, Count(game, "select")); // the answer and the lesson button
         Assert.Same(button, SettingsManager.instance.pendingLessonButton);
 
-        // The lesson opens on the BR board when the game has one.
-        if (BoardChooser.For(OperationKind.BASIC_DIVISION, 2) is { } board)
-        {
-            Assert.Same(board, GameManager.instance.mathOperation);
-            Assert.True(game.StepUntil(() => game.IsShown("preMatchScreen"), 2));
-        }
+        MathOperation board = stored == 2 ? SimpleDivision.br_Instance : SimpleDivision.us_Instance;
+        Assert.Same(board, GameManager.instance.mathOperation);
+        Assert.True(game.StepUntil(() => game.IsShown("preMatchScreen"), 2));
+        Assert.True(game.StepUntil(() => board.questionIndex == 0 && GameManager.instance.frontCanvas.Owner.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 10));
+        Assert.Equal(button.questionList[0].num1, board.GetNum1());
+    }
+
+    [Fact]
+    public void Once_a_layout_is_stored_a_division_lesson_opens_at_once()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        game.Store.SetInt("divionType", 2);
+        DivisionButton(game).Button_Click();
+        game.Step();
+        Assert.False(game.IsShown("divisionScreen"));
+        Assert.Same(SimpleDivision.br_Instance, GameManager.instance.mathOperation);
+        Assert.True(game.StepUntil(() => game.IsShown("preMatchScreen"), 2));
     }
 
     [Fact]

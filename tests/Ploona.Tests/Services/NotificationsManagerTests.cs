@@ -12,11 +12,10 @@ public class NotificationsManagerTests
 {
     private static readonly string[] Questions = { "7 + 5 = ❓", "3 + 4 = ❓", "9 + 1 = ❓", "6 + 6 = ❓" };
 
-    private static GameDriver Started(TempDir dir, ManualClock clock, bool remindersOn = true, int slots = 4)
+    private static GameDriver Started(TempDir dir, ManualClock clock, int slots = 4)
     {
         var game = LessonRun.Game(dir.Path, clock);
         for (var i = 0; i < slots; i++) PlayerprefsManager.instance.SetNotificationMessage(i, Questions[i]);
-        PlayerprefsManager.instance.SetNotificationsEnabled(remindersOn);
         return game;
     }
 
@@ -42,10 +41,13 @@ public class NotificationsManagerTests
     }
 
     [Fact]
-    public void With_reminders_off_leaving_cancels_everything_and_schedules_nothing()
+    public void With_reminders_switched_off_on_the_settings_screen_leaving_cancels_everything_and_schedules_nothing()
     {
         using var dir = new TempDir();
-        using var game = Started(dir, new ManualClock(), remindersOn: false);
+        using var game = Started(dir, new ManualClock());
+        game.Tap("settingsButton");
+        game.Tap("notificationsSettings");
+        Assert.False(PlayerprefsManager.instance.GetNotificationsEnabled());
         var cancels = game.Notifications.CancelCount;
         game.SendToBackground();
         Assert.Empty(game.Notifications.Scheduled);

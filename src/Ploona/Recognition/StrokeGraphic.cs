@@ -30,25 +30,19 @@ public abstract class StrokeGraphic : Graphic
 
     protected override Texture MainTexture => texture ?? Texture.White;
 
-    /// <summary>Bumped whenever what is drawn changes.</summary>
-    public int Version { get; private set; }
-
     public void SetStrokes(Glyph glyph)
     {
         strokes = glyph.strokes.ToArray();
-        Version++;
     }
 
     public void SetStrokes(Stroke[]? strokes)
     {
         this.strokes = strokes;
-        Version++;
     }
 
     public void ClearStrokes()
     {
         strokes = null;
-        Version++;
     }
 
     public bool IsClear => strokes == null || strokes.Length == 0;

@@ -30,7 +30,7 @@ switch (what)
         ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [drawings per digit] [-v]|kills]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

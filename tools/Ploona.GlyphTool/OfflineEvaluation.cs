@@ -142,7 +142,7 @@ public static class OfflineEvaluation
     private static Stroke Copy(Stroke s) => new(s.points);
 
     /// <summary>The listener's glyph reading once every stroke is cast: a miss at any cast empties it, a later match with more strokes keeps it.</summary>
-    private static string GlyphAfterEachStroke(MatchingMethod matcher, List<Stroke> strokes, Glyph[] templates)
+    internal static string GlyphAfterEachStroke(MatchingMethod matcher, List<Stroke> strokes, Glyph[] templates)
     {
         var g = "?";
         for (var k = 1; k <= strokes.Count; k++)
@@ -154,7 +154,7 @@ public static class OfflineEvaluation
         return g;
     }
 
-    private static string Match(MatchingMethod matcher, Glyph glyph, Glyph[] templates, out float? cost)
+    internal static string Match(MatchingMethod matcher, Glyph glyph, Glyph[] templates, out float? cost)
     {
         GlyphMatch? match = null;
         var index = glyph.IsDot ? -1 : matcher.MatchBest(glyph, templates, out match);

@@ -36,7 +36,8 @@ switch (command)
             }
             var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
             Console.WriteLine($"{drawn.Count} traced training-side digits of the {MnistPackage.Description}");
-            var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, GlyphDrawInput.StrokeMatcherThreshold, firstBudget: 200, wholeBudget: 80);
+            var threshold = Option("--threshold") is { } t ? float.Parse(t, CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
+            var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, threshold, firstBudget: 200, wholeBudget: 80);
             var picked = TracedTemplates.PickPatterns(drawn, patterns, budget: 120);
             set.glyphs = set.glyphs.Concat(glyphs.Select(g => g.Glyph)).ToArray();
             patterns.patterns = patterns.patterns.Concat(picked.Select(p => p.Pattern)).ToArray();
@@ -55,6 +56,16 @@ switch (command)
         var set = TemplateMaker.GlyphSet("digits", TemplatePlan.Glyphs());
         var patterns = TemplateMaker.Patterns("digits", TemplatePlan.Gestures());
         OfflineEvaluation.Run(set, patterns, count, threshold, args.Contains("-v"));
+        return 0;
+    }
+    case "thresholds":
+    {
+        // thresholds --mnist FOLDER t1 t2 …: the cell's reading of traced training-side digits with the shipped templates at each threshold.
+        var traced = TracedDigits.Load(Option("--mnist") ?? Path.Combine(Path.GetTempPath(), "ploona-mnist"));
+        if (traced == null) return 2;
+        var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
+        var thresholds = args.Skip(1).Where(a => a != "--mnist" && a != Option("--mnist")).Select(a => float.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        TracedEvaluation.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), thresholds);
         return 0;
     }
     case "probe":

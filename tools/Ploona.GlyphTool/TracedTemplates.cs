@@ -43,8 +43,8 @@ public static class TracedTemplates
         var matcher = new SqrDistanceDTWMatching(float.PositiveInfinity);
         // First strokes: the right digit must be nearest.
         {
-            var judges = Cap(drawn.Where(Judges), 320);
-            var candidates = Cap(drawn.Where(d => !Judges(d)), 170);
+            var judges = Cap(drawn.Where(Judges), 380);
+            var candidates = Cap(drawn.Where(d => !Judges(d)), 380);
             var jg = judges.Select(d => GlyphOf(d, 1)).ToArray();
             var cg = candidates.Select(d => GlyphOf(d, 1)).ToArray();
             var baseGlyphs = existing.Where(g => g.Length == 1).ToArray();
@@ -63,8 +63,8 @@ public static class TracedTemplates
         for (var k = 2; k <= 3; k++)
         {
             var with = drawn.Where(d => d.PadStrokes.Count == k).ToList();
-            var judges = Cap(with.Where(Judges), 200);
-            var candidates = Cap(with.Where(d => !Judges(d)), 120);
+            var judges = Cap(with.Where(Judges), 380);
+            var candidates = Cap(with.Where(d => !Judges(d)), 380);
             if (judges.Count == 0 || candidates.Count == 0) continue;
             var jg = judges.Select(d => GlyphOf(d, k)).ToArray();
             var cg = candidates.Select(d => GlyphOf(d, k)).ToArray();
@@ -87,8 +87,8 @@ public static class TracedTemplates
     {
         var pointCount = Math.Max(8, existing.pointCount);
         Vector4[]? CloudOf(IEnumerable<Vector2[]> lines) => GestureRecognizer.Cloud(lines.Select(l => (IReadOnlyList<Vector2>)l).ToArray(), pointCount);
-        var judges = Cap(drawn.Where(Judges), 320);
-        var candidates = Cap(drawn.Where(d => !Judges(d)), 150);
+        var judges = Cap(drawn.Where(Judges), 380);
+        var candidates = Cap(drawn.Where(d => !Judges(d)), 250);
         var jc = judges.Select(d => CloudOf(d.Drawing)).ToArray();
         var lines = candidates.Select(d => TemplateMaker.Thin(d.Drawing, 80)).ToArray();
         var cc = lines.Select(l => CloudOf(l)).ToArray();
@@ -185,8 +185,16 @@ public static class TracedTemplates
                 if (dc[j, top] < best[j]) { best[j] = dc[j, top]; label[j] = candidateDigits[top]; }
         }
         var right = 0;
-        for (var j = 0; j < nj; j++) if (Right(j, best[j], label[j])) right++;
-        Console.WriteLine($"  picked {chosen.Count} of {nc} candidates; {100.0 * right / Math.Max(1, nj):F1} % of {nj} judging drawings read right");
+        var perDigit = new int[10, 2];
+        for (var j = 0; j < nj; j++)
+        {
+            var ok = Right(j, best[j], label[j]);
+            if (ok) right++;
+            perDigit[judgeDigits[j], 0] += ok ? 1 : 0;
+            perDigit[judgeDigits[j], 1]++;
+        }
+        var digits = labelled ? " (" + string.Join(", ", Enumerable.Range(0, 10).Select(d => $"{d}: {100.0 * perDigit[d, 0] / Math.Max(1, perDigit[d, 1]):F0} %")) + ")" : "";
+        Console.WriteLine($"  picked {chosen.Count} of {nc} candidates; {100.0 * right / Math.Max(1, nj):F1} % of {nj} judging drawings read right{digits}");
         return chosen;
     }
 }

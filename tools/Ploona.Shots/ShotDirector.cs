@@ -34,6 +34,7 @@ internal sealed class ShotDirector : Behaviour
             select.NextCharacter_Click();
             yield return new WaitSeconds(0.6);
             select.SelectCharacter();
+            if (SkillTest.instance is { Enabled: true } test && select.inSkillTest) yield return PlacementShots(rt, test);
             yield return new WaitSeconds(0.5);
         }
         yield return Shot("03-level-list");
@@ -204,6 +205,64 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(0.3);
     }
 
+    /// <summary>
+    /// The placement test of the first start: the guide's greeting and practice pad, a few steps written,
+    /// the division layout question, and the last guide text after a slip on step 13's remainder.
+    /// </summary>
+    private IEnumerator PlacementShots(EngineRuntime rt, SkillTest test)
+    {
+        IEnumerator Ok()
+        {
+            yield return Until(() => test.okButtonEnabled.ActiveInHierarchy, 5);
+            test.OKButton_Click();
+            yield return new WaitSeconds(1.2);
+        }
+        IEnumerator Step(int step, string digits)
+        {
+            yield return Until(() => test.progressText.Text.StartsWith(step + " ", StringComparison.Ordinal) && !GameManager.instance.txtResult.RaycastTarget, 6);
+            yield return new WaitSeconds(1.2);
+            var layer = test.layers.First(l => l.step == step && l.canvas.ActiveSelf);
+            for (var i = 0; i < layer.results.Length; i++) yield return Pen.Write(rt, layer.results[i].Owner.Name, digits[i] - '0');
+            yield return Until(() => layer.check.ActiveInHierarchy, 2);
+        }
+        yield return new WaitSeconds(1.5);
+        yield return Shot("02a-guide-greeting");
+        yield return Ok();
+        yield return Ok();
+        yield return new WaitSeconds(1.2);
+        yield return Shot("02b-guide-practice");
+        yield return Pen.Write(rt, "tutorialNumber1", 1);
+        yield return Pen.Write(rt, "tutorialNumber2", 7);
+        yield return Pen.Write(rt, "tutorialNumber3", 9);
+        yield return Shot("02c-guide-practice-written");
+        yield return Ok();
+        yield return new WaitSeconds(0.6);
+        yield return Shot("02d-guide-quick-test");
+        yield return Ok();
+        var shots = new Dictionary<int, string> { [1] = "02e-test-step-1", [3] = "02f-test-step-3", [6] = "02g-test-step-6", [12] = "02h-test-step-12" };
+        foreach (var s in SkillTestStep.All.Where(s => s.step <= 12))
+        {
+            yield return Step(s.step, string.Concat(s.expected));
+            if (shots.TryGetValue(s.step, out var name)) yield return Shot(name);
+            test.CheckQuestion(s.step);
+        }
+        yield return Until(() => test.divisionSettingsCanvas.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 4);
+        yield return new WaitSeconds(0.6);
+        yield return Shot("02i-test-division-layout");
+        test.DivisionBRSettings_Click();
+        // 30 ÷ 8 with the remainder wrong: the quotient turns green, the remainder bounces red, and the test ends.
+        yield return Step(13, "35");
+        yield return Shot("02j-test-step-13-br");
+        test.CheckQuestion(13);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("02k-test-step-13-marked");
+        yield return Until(() => test.tutorialTexts[3].Owner.ActiveInHierarchy, 4);
+        yield return new WaitSeconds(1.0);
+        yield return Shot("02l-guide-result");
+        yield return Ok();
+        yield return new WaitSeconds(0.5);
+    }
+
     /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
@@ -299,7 +358,7 @@ internal sealed class ShotDirector : Behaviour
         var (text, _, _) = Draw();
         foreach (var s in shadows) s.Enabled = true;
 
-        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
             Report.Add(LabelContrast.Line(name, m));
         yield return null;
     }

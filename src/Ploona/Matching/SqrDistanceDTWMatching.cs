@@ -20,7 +20,57 @@ public class SqrDistanceDTWMatching : StrokeMatchingMethod
     private readonly DTWTable forwardStore = new();
     private readonly DTWTable backwardStore = new();
 
+    /// <summary>
+    /// Early abandoning: while <see cref="MatchBest"/> compares one stroke with one stroke, a comparison stops as
+    /// soon as every cell of a row of both tables costs more than this (the path crosses every row and its cost
+    /// only grows), since the template can then neither win nor pass the threshold. Infinite otherwise.
+    /// </summary>
+    private float abandonAbove = float.PositiveInfinity;
+
+    private bool abandoned;
+
     public SqrDistanceDTWMatching(float threshold) => this.threshold = threshold;
+
+    /// <summary>
+    /// The best template as the base finds it, faster for a one-stroke glyph: a template whose cost must come out
+    /// above both the best so far and the threshold is given up part way (it could not have been chosen).
+    /// </summary>
+    public override int MatchBest(Glyph glyph, IReadOnlyList<Glyph?>? templates, out GlyphMatch? match)
+    {
+        // Only this class's cost is the plain path sum that the bound holds for.
+        if (GetType() != typeof(SqrDistanceDTWMatching) || glyph.Length != 1 || templates == null)
+            return base.MatchBest(glyph, templates, out match);
+        match = null;
+        var best = float.PositiveInfinity;
+        var result = -1;
+        var n = glyph[0].Length;
+        try
+        {
+            for (var i = 0; i < templates.Count; i++)
+            {
+                var template = templates[i];
+                if (template is null) continue;
+                var bound = MathF.Min(best, threshold);
+                // cost = √(C ÷ W) with W ≤ n + m − 1 cells, so C above bound² × (n + m − 1) cannot win; a margin for rounding.
+                abandonAbove = template.Length == 1 && float.IsFinite(bound)
+                    ? bound * bound * (n + template[0].Length - 1) * 1.001f + 1e-6f
+                    : float.PositiveInfinity;
+                var m = Match(glyph, template);
+                if (m == null) continue;
+                if (m.cost < best && m.cost < m.threshold)
+                {
+                    best = m.cost;
+                    result = i;
+                    match = m;
+                }
+            }
+        }
+        finally
+        {
+            abandonAbove = float.PositiveInfinity;
+        }
+        return result;
+    }
 
     public override string Name => "DTW SqrDistance";
 
@@ -37,6 +87,13 @@ public class SqrDistanceDTWMatching : StrokeMatchingMethod
         var m = b.Length;
 
         FillTables();
+        if (abandoned)
+        {
+            abandoned = false;
+            forwardTable = null;
+            backwardTable = null;
+            return null;
+        }
         var forward = forwardTable![n - 1, m - 1].cost < backwardTable![n - 1, m - 1].cost;
         var table = forward ? forwardTable : backwardTable;
         var cost = table[n - 1, m - 1].cost;
@@ -88,9 +145,24 @@ public class SqrDistanceDTWMatching : StrokeMatchingMethod
         // Row by row rather than column by column: a cell needs only the cells one row back, one column
         // back and diagonally back, so both orders give the same cells. Both tables go in one pass, as
         // their running costs are independent and so overlap.
+        var prune = float.IsFinite(abandonAbove);
         for (var i = 1; i < n; i++)
+        {
+            if (prune && RowMin(forward.Slice((i - 1) * m, m)) > abandonAbove && RowMin(backward.Slice((i - 1) * m, m)) > abandonAbove)
+            {
+                abandoned = true;
+                return;
+            }
             FillRows(forward.Slice((i - 1) * m, 2 * m), distances.Slice(i * m, m),
                      backward.Slice((i - 1) * m, 2 * m), distances.Slice((n - 1 - i) * m, m));
+        }
+    }
+
+    private static float RowMin(ReadOnlySpan<float> row)
+    {
+        var min = row[0];
+        for (var j = 1; j < row.Length; j++) if (row[j] < min) min = row[j];
+        return min;
     }
 
     private const int MaxStackDistances = 4096;

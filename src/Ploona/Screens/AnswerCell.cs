@@ -30,8 +30,13 @@ public static class AnswerCell
     /// <summary>How much larger than the cell the writing sheet opens.</summary>
     public static readonly Vector2 SheetGrowth = new(2.3f, 2.1f);
 
-    /// <summary>The templates' threshold: looser than the matcher's own, as the templates are few and children's digits lean and squeeze.</summary>
-    public const float TemplateThreshold = 0.15f;
+    /// <summary>
+    /// The templates' threshold, looser than the matcher's own: real children's digits vary more than any set of
+    /// templates, and a drawing no template accepts leaves the cell empty whatever the other readers say. Chosen on
+    /// traced real training-side digits (the cell read 94.3 % right at 0.15, 95.6 % at 0.25, 95.8 % at 0.30, with
+    /// the same number of wrong answers accepted); scribbles are left to the network's "no digit".
+    /// </summary>
+    public const float TemplateThreshold = 0.25f;
 
     /// <param name="layout">the board layout the cell belongs to</param>
     /// <param name="name">the label's name ("canvas2Result1"); the cell's other objects are named after it</param>

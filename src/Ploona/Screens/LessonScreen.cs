@@ -24,8 +24,12 @@ public static class LessonScreen
     public static readonly Color CheckOffShadow = Color.FromHex("#A9A4C4");
     public static readonly Color Correction = GameColors.Correction;
 
-    /// <summary>Where the praise and the sorry line stand: in the clear band under the answer cells, never over the sum.</summary>
-    public const float FeedbackY = -445f;
+    /// <summary>
+    /// Where the praise banner may stand, tried in order until one covers nothing of the sum: the band
+    /// between the top bar and the board's paper, the band under the answer cells, over the top bar.
+    /// </summary>
+    public static readonly float[] FeedbackPlaces = [690f, -445f, 835f];
+    public const float FeedbackHeight = 116f;
 
     /// <summary>Builds every screen and the controller; returns the roots to put on screen, in drawing order.</summary>
     public static List<ScreenObject> Build(GameManager gm, ScreenObject flow, ScreenObject levelSelect, ScreenObject levelSelectContent)
@@ -128,9 +132,9 @@ public static class LessonScreen
         var progress = ScreenKit.At(bar, "progressText", 80, -48, 720, 60);
         gm.progressText = ScreenKit.Text(progress, "", 50, GameColors.Ink, font: Bold);
 
-        // The darkening behind the praise is a banner in the clear band under the cells: the sum stays readable.
-        var dark = ScreenKit.At(layer, "feedbackBackground", 0, FeedbackY, 940, 190);
-        gm.feedbackBackground = dark.AddComponent(new Image { Sprite = ArtKit.Pill("feedback-banner", 940, 190), Type = ImageType.Sliced, Color = Color.Black.WithAlpha(0), RaycastTarget = false });
+        // The darkening behind the praise is a banner over the clear band above the paper: the sum stays readable.
+        var dark = ScreenKit.At(layer, "feedbackBackground", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackBackground = dark.AddComponent(new Image { Sprite = ArtKit.Pill("feedback-banner", 940, (int)FeedbackHeight), Type = ImageType.Sliced, Color = Color.Black.WithAlpha(0), RaycastTarget = false });
         dark.SetActive(false);
 
         var answer = ScreenKit.At(layer, "txtAnswer", 0, -560, 900, 90);
@@ -165,14 +169,15 @@ public static class LessonScreen
         right.SetActive(false);
         gm.rightButton = right;
 
-        var praise = ScreenKit.At(layer, "feedbackRight", 0, FeedbackY, 1000, 190);
-        gm.feedbackRight = ScreenKit.Text(praise, "", 120, Color.White, font: Bold);
+        var praise = ScreenKit.At(layer, "feedbackRight", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackRight = ScreenKit.Text(praise, "", 92, Color.White, font: Bold);
         ScreenKit.Shade(praise, new Color(0.14f, 0.55f, 0.35f, 0.9f), 0, -12);
         praise.SetActive(false);
-        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, FeedbackY, 1000, 190);
-        gm.feedbackWrong = ScreenKit.Text(sorry, "", 100, Color.White, font: Bold);
+        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackWrong = ScreenKit.Text(sorry, "", 84, Color.White, font: Bold);
         ScreenKit.Shade(sorry, new Color(0.6f, 0.2f, 0.3f, 0.9f), 0, -12);
         sorry.SetActive(false);
+        layer.AddComponent(new FeedbackPlacement { banner = dark, lines = [praise, sorry], board = gm.operationsParent, places = FeedbackPlaces });
         return layer;
     }
 

@@ -19,10 +19,10 @@ public class BoardFittingTests
     public void The_widest_boards_and_the_lesson_screen_stay_whole_on_screen_at_every_window_shape(int width, int height)
     {
         using var dir = new TempDir();
+        GameDriver.MarkPlacementTestDone(dir.Path);
         using var game = GameDriver.StartSized(dir.Path, width, height);
         Assert.True(game.StepUntil(() => AjustScreenSize.instance.GetFinished(), 10));
         game.StepUntil(() => !game.IsShown("titleScreen"), 10);
-        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
 
         BoardRun.Ask(game, AdvancedMultiplication.instance, (97, 98));
         var board = AdvancedMultiplication.instance;

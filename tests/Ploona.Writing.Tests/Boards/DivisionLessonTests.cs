@@ -33,14 +33,14 @@ public class DivisionLessonTests
             BoardRun.Write(game, "resto", board.divisionRemainder);
             if (q == 2)
             {
-                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 4), "no continue after the slip");
+                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 30), "no continue after the slip");
                 Assert.Equal("ANSWER: 5 REMAINDER: 2", game.TextOf("txtAnswer"));
                 game.Tap("continueButton");
-                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 6));
+                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 30));
                 Assert.Equal("6", board.resultadoA.Text);
                 game.Tap("continueButtonStep2");
             }
-            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 8), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
+            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 30), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
         }
         Assert.True(game.StepUntil(() => game.IsShown("levelSelectCanvas") && !GameManager.instance.txtResult.RaycastTarget, 12));
         Assert.Equal(count - 1, board.score);

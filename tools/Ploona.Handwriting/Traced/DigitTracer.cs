@@ -25,7 +25,10 @@ public static class DigitTracer
     {
         var skeleton = Skeleton.Of(pixels, 28, Scale);
         var graph = SkeletonGraph.Of(skeleton, spur: 3.2f * Scale, join: 3.2f * Scale);
-        if (digit is not (1 or 4 or 7)) DropSideArms(graph);
+        if (digit is 0 or 5 or 6 or 9) DropSideArms(graph, 0.25f);
+        // A 4's stem above its bar is a short dead end too, but never this short; its L's corner often overshoots.
+        if (digit == 4) DropSideArms(graph, 0.12f);
+        if (digit is 0 or 2 or 3 or 6 or 8 or 9) Retrace(graph);
         var strokes = Trails(graph, digit, rng);
         // Tiny leftovers (a dot, a scrap) are no stroke.
         var total = strokes.Sum(Length);
@@ -118,17 +121,34 @@ public static class DigitTracer
     /// A short dead end branching off a junction where the other two lines meet at an angle is the overshoot of a
     /// turn (the middle arm of a 3, the foot of a 2 beyond its diagonal), not a line the pen went back along.
     /// </summary>
-    private static void DropSideArms(SkeletonGraph g)
+    private static void DropSideArms(SkeletonGraph g, float share)
     {
         var total = g.Edges.Sum(e => e.Length);
         foreach (var n in g.Nodes.ToArray())
         {
             if (n.Degree != 3 || n.Edges.Count != 3) continue;
-            var arms = n.Edges.Where(e => e.From != e.To && (e.From == n ? e.To : e.From).Degree == 1 && e.Length < 0.25f * total).ToList();
+            var arms = n.Edges.Where(e => e.From != e.To && (e.From == n ? e.To : e.From).Degree == 1 && e.Length < share * total).ToList();
             if (arms.Count != 1) continue;
             var others = n.Edges.Where(e => e != arms[0]).Select(e => Direction(e.Points, fromStart: e.From == n)).ToArray();
             if (Vector2.Dot(others[0], others[1]) < -0.5f) continue;
             g.Remove(arms[0]);
+        }
+    }
+
+    /// <summary>
+    /// Digits written in one stroke whose skeleton cannot be drawn in one: the pen goes out and back along short
+    /// lines between odd junctions (the filled-in loop at the foot of a 2, the middle point of a 3, the waist of
+    /// an 8 drawn as two junctions), shortest first, until one stroke can draw it all.
+    /// </summary>
+    private static void Retrace(SkeletonGraph g)
+    {
+        var total = g.Edges.Sum(e => e.Length);
+        while (g.Nodes.Count(n => n.Degree % 2 == 1) > 2)
+        {
+            var e = g.Edges.Where(e => e.From != e.To && e.From.Degree % 2 == 1 && e.To.Degree % 2 == 1 && e.Length < 0.3f * total)
+                .OrderBy(e => e.Length).FirstOrDefault();
+            if (e == null) return;
+            g.Double(e);
         }
     }
 

@@ -166,6 +166,9 @@ public sealed class SkeletonGraph
         if (b != a) b.Edges.Add(e);
     }
 
+    /// <summary>A second line along <paramref name="e"/>, the other way: the pen goes there and back.</summary>
+    public void Double(Edge e) => AddEdge(e.To, e.From, Enumerable.Reverse(e.Points).ToList());
+
     /// <summary>Drops a line and the free end it leads to.</summary>
     public void Remove(Edge e)
     {

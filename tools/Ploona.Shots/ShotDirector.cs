@@ -256,10 +256,20 @@ internal sealed class ShotDirector : Behaviour
         // 30 ÷ 8 with the remainder wrong: the quotient turns green, the remainder bounces red, and the test ends.
         yield return Step(13, "35");
         yield return Shot("02j-test-step-13-br");
+        // The same step the US way, shown for a moment.
+        var us = test.layers.First(l => l.name == "question14US");
+        var br = test.layers.First(l => l.name == "question14BR");
+        for (var i = 0; i < 2; i++) us.results[i].Text = br.results[i].Text;
+        us.canvas.SetActive(true);
+        br.canvas.SetActive(false);
+        yield return Shot("02m-test-step-13-us");
+        us.canvas.SetActive(false);
+        br.canvas.SetActive(true);
+        foreach (var r in us.results) r.Text = "";
         test.CheckQuestion(13);
         yield return new WaitSeconds(0.4);
         yield return Shot("02k-test-step-13-marked");
-        yield return Until(() => test.tutorialTexts[3].Owner.ActiveInHierarchy, 4);
+        yield return Until(() => test.tutorialTexts[3].ActiveInHierarchy, 4);
         yield return new WaitSeconds(1.0);
         yield return Shot("02l-guide-result");
         yield return Ok();

@@ -95,7 +95,7 @@ internal sealed class DesktopGame : Game
             RemoteConfig = new HttpRemoteConfig(settings.RemoteConfigAddress, paths.RemoteConfigCacheFile, settings.RemoteConfigTimeout),
             Share = new DesktopShare(),
             Vibrator = vibrator,
-            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => SessionBus.Open(null, out var why) ?? NoBus(why)),
+            Notifications = new SessionReminders(paths.RemindersFile, paths.DataDirectory, ReminderCommand.Self(), () => (SessionBus.Open(null, out var why), why)),
             Analytics = new JsonLinesAnalytics(paths.EventsFile),
             Locale = new EnvironmentLocale(),
             Speech = new EspeakSpeechEngine(),

@@ -65,6 +65,16 @@ public sealed class GameDriver : IDisposable
     /// <summary>Starts the game as the development environment runs it.</summary>
     public static GameDriver StartDevelopment(string dataDirectory, string locale = "en_US") => new(dataDirectory, locale, true);
 
+    /// <summary>
+    /// Marks the placement test of a data folder as taken, so the next start goes from the title straight to the
+    /// level list; for tests about something else. A folder whose flag is already stored keeps it.
+    /// </summary>
+    public static void MarkPlacementTestDone(string dataDirectory)
+    {
+        var store = new PrefsStore(dataDirectory);
+        if (!store.HasKey("firstTime")) store.SetInt("firstTime", 0);
+    }
+
     public EngineRuntime Runtime => host.Runtime;
 
     public RecordingSpeech Speech { get; }

@@ -11,7 +11,7 @@ public class HttpRemoteConfigTests
     // Short, so that the silent server's test ends soon; the game's own is a few seconds.
     private static readonly TimeSpan Timeout = TimeSpan.FromMilliseconds(500);
 
-    private static HttpRemoteConfig Config(Uri? address, TempDir dir) => new(address, Path.Combine(dir.Path, "remote-config.json"), Timeout);
+    internal static HttpRemoteConfig Config(Uri? address, TempDir dir) => new(address, Path.Combine(dir.Path, "remote-config.json"), Timeout);
 
     [Theory]
     [InlineData(200, """{"daysToShowRateUs": 2, "matchsToShowRateUs": 5}""", RemoteConfigOrigin.Server, 2, 5)]
@@ -69,30 +69,8 @@ public class HttpRemoteConfigTests
         Assert.Empty(Directory.GetFiles(dir.Path));
     }
 
-    [Theory]
-    [InlineData("""{"daysToShowRateUs": 0, "matchsToShowRateUs": 15}""", 1, 10)]
-    [InlineData("""{"daysToShowRateUs": 7, "matchsToShowRateUs": 1}""", 3, 3)]
-    public void The_game_keeps_the_servers_out_of_bounds_values_within_bounds(string body, int days, int lessons)
-    {
-        using var dir = new TempDir();
-        using var server = LoopbackHttpServer.Answering(200, body);
-        var config = new Noticed(Config(server.Address, dir));
-        var services = new PlatformServices { DataDirectory = dir.Path, RemoteConfig = config };
-        using var host = new HeadlessHost(new PloonaGame(), services);
-        // The answer comes over the network: step frames until it is in, for a bounded while.
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!config.Answered.IsSet && DateTime.UtcNow < until)
-        {
-            host.Step();
-            config.Answered.Wait(5);
-        }
-        Assert.True(config.Answered.IsSet);
-        host.Step(2);
-        Assert.Equal((days, lessons), (RemoteParameters.instance!.daysToShowRateUs, RemoteParameters.instance.matchsToShowRateUs));
-    }
-
     /// <summary>Passes a fetch on and notes when its answer has been handed over.</summary>
-    private sealed class Noticed(IRemoteConfig inner) : IRemoteConfig
+    internal sealed class Noticed(IRemoteConfig inner) : IRemoteConfig
     {
         public ManualResetEventSlim Answered { get; } = new();
 

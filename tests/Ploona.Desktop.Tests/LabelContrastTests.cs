@@ -58,6 +58,14 @@ public sealed class LabelContrastTests
     }
 
     [Fact]
+    public void Sizes_are_judged_as_on_a_window_960_pixels_high()
+    {
+        // 30 px in a 1920-high window is 15 px at 540×960: too small; 30 px in a 640-high one is 45 px.
+        Assert.False(Assert.Single(LabelContrast.Measure([Label(30)], WithText("#FFFFFF", "#2E2A5A"), Fill("#FFFFFF"), W, H, 1920)).SizeOk);
+        Assert.Equal(45f, Assert.Single(LabelContrast.Measure([Label(30)], WithText("#FFFFFF", "#2E2A5A"), Fill("#FFFFFF"), W, H, 640)).Pixels);
+    }
+
+    [Fact]
     public void A_label_that_changes_no_pixel_is_left_out_and_one_close_to_its_background_fails()
     {
         // Covered, or drawn in the colour behind it: nothing of it can be seen, so there is nothing to judge.

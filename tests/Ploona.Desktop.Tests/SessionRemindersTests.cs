@@ -72,7 +72,7 @@ public sealed class SessionRemindersTests : IDisposable
         return result;
     }
 
-    private SessionBus Connect() => SessionBus.Open(bus.Address, out var why) ?? throw new InvalidOperationException(why);
+    private (SessionBus?, string?) Connect() => (SessionBus.Open(bus.Address, out var why) ?? throw new InvalidOperationException(why), null);
 
     [Fact]
     public async Task The_reminder_command_shows_its_reminder_through_the_notification_service()
@@ -134,7 +134,7 @@ public sealed class SessionRemindersTests : IDisposable
     [Fact]
     public void Without_a_service_manager_or_a_bus_the_schedule_file_is_still_kept()
     {
-        foreach (var connect in new Func<SessionBus?>[] { Connect, () => null })
+        foreach (var connect in new Func<(SessionBus?, string?)>[] { Connect, () => (null, "there is no session bus") })
         {
             var reminders = new SessionReminders(Paths.RemindersFile, dir.Path, new[] { "/opt/ploona/Ploona.Desktop" }, connect);
             reminders.CancelAll();

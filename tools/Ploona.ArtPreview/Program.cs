@@ -18,6 +18,7 @@ namespace Ploona.ArtPreview;
 /// dotnet run --project tools/Ploona.ArtPreview -- [output folder] [pixels per unit]
 /// dotnet run --project tools/Ploona.ArtPreview -- --icons OUT.png star,padlock
 /// dotnet run --project tools/Ploona.ArtPreview -- --showcase OUT.png [frames] [width height]
+/// dotnet run --project tools/Ploona.ArtPreview -- --drawer OUT-FOLDER : a seven written on a pad with its glyph drawer
 /// </summary>
 internal static class Program
 {
@@ -32,6 +33,11 @@ internal static class Program
             var sw = args.Length > 4 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 540;
             var sh = args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 960;
             Console.WriteLine(Showcase(args[1], frames, sw, sh));
+            return 0;
+        }
+        if (args.Length > 1 && args[0] == "--drawer")
+        {
+            foreach (var shot in Drawer(args[1])) Console.WriteLine(shot);
             return 0;
         }
         if (args.Length > 2 && args[0] == "--icons")
@@ -81,6 +87,69 @@ internal static class Program
     {
         using var host = new HeadlessHost(new ArtShowcase(), new PlatformServices { DataDirectory = Path.Combine(Path.GetTempPath(), "ploona-art-data") }, null, width, height);
         host.Step(frames);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        using (var renderer = new SkiaRenderer(surface.Canvas))
+            host.Runtime.Draw(renderer);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using (var f = File.Create(path)) png.SaveTo(f);
+        return path;
+    }
+
+    /// <summary>A seven written on the pad one pointer event per frame: mid-stroke, mid-morph and after the morph.</summary>
+    private static List<string> Drawer(string outDir)
+    {
+        Directory.CreateDirectory(outDir);
+        const int width = 540, height = 960;
+        var showcase = new DrawerShowcase();
+        using var host = new HeadlessHost(showcase, new PlatformServices { DataDirectory = Path.Combine(Path.GetTempPath(), "ploona-art-data") }, null, width, height);
+        host.Step(2);
+        var pad = showcase.Pad.Owner;
+        var corners = new Vector3[4];
+        pad.GetWorldCorners(corners);
+        Vector2 At(float x, float y)
+        {
+            // 0..1 from the pad's top-left corner.
+            var top = Vector3.Lerp(corners[1], corners[2], x);
+            var bottom = Vector3.Lerp(corners[0], corners[3], x);
+            var p = Vector3.Lerp(top, bottom, y);
+            return new Vector2(p.X, p.Y);
+        }
+        var seven = new List<(float x, float y)>();
+        (float x, float y)[] corners7 = [(0.25f, 0.2f), (0.75f, 0.18f), (0.45f, 0.85f)];
+        for (var i = 1; i < corners7.Length; i++)
+            for (var k = 0; k < 30; k++)
+            {
+                var t = k / 30f;
+                seven.Add((corners7[i - 1].x + (corners7[i].x - corners7[i - 1].x) * t, corners7[i - 1].y + (corners7[i].y - corners7[i - 1].y) * t));
+            }
+        seven.Add(corners7[^1]);
+        showcase.Ink.Points = seven.Select(p => new Vector2(p.x, 1 - p.y)).ToList();
+        showcase.Ink.RelativeSize = true;
+        showcase.Ink.Margin = new Vector2(0, 0);
+
+        var shots = new List<string>();
+        var input = host.Runtime.Pointer;
+        input.Enqueue(new Engine.Input.PointerInput(Engine.Input.PointerInputKind.Down, At(seven[0].x, seven[0].y)));
+        host.Step();
+        for (var i = 1; i < seven.Count; i++)
+        {
+            input.Enqueue(new Engine.Input.PointerInput(Engine.Input.PointerInputKind.Move, At(seven[i].x, seven[i].y)));
+            host.Step();
+            if (i == 40) shots.Add(Snap(host, Path.Combine(outDir, "drawer-1-drawing.png"), width, height));
+        }
+        input.Enqueue(new Engine.Input.PointerInput(Engine.Input.PointerInputKind.Up, At(seven[^1].x, seven[^1].y)));
+        host.Step(2);
+        host.Step(45);
+        shots.Add(Snap(host, Path.Combine(outDir, "drawer-2-morph.png"), width, height));
+        host.Step(90);
+        shots.Add(Snap(host, Path.Combine(outDir, "drawer-3-matched.png"), width, height));
+        return shots;
+    }
+
+    private static string Snap(HeadlessHost host, string path, int width, int height)
+    {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         using (var renderer = new SkiaRenderer(surface.Canvas))

@@ -30,7 +30,8 @@ internal sealed class SkiaRenderer : IRenderer, IDisposable
         }
         var idx = new ushort[indices.Length];
         for (var i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
-        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        var tile = texture.Repeat ? SKShaderTileMode.Repeat : SKShaderTileMode.Clamp;
+        using var shader = image.ToShader(tile, tile, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         canvas.DrawVertices(SKVertexMode.Triangles, pos, uv, col, SKBlendMode.Modulate, idx, paint);
     }

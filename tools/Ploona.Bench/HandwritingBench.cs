@@ -153,6 +153,7 @@ public static class HandwritingBench
         var dir = Path.Combine(Path.GetTempPath(), "ploona-bench-hand-" + Guid.NewGuid().ToString("N"));
         try
         {
+            GameDriver.MarkPlacementTestDone(dir);
             using var game = GameDriver.Start(dir);
             if (!network && MnistRecognizer.instance != null) MnistRecognizer.instance.modelAsset = Path.Combine(dir, "no-model.onnx");
             if (!game.StepUntil(() => !game.IsShown("titleScreen"), 15))
@@ -160,8 +161,6 @@ public static class HandwritingBench
                 Console.WriteLine("handwriting: the title never gave way");
                 return false;
             }
-            // A first launch asks for a character first.
-            if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
             var board = BenchBoard.Add();
             GameManager.instance.CreateQuestions([new Question(1, 2)], "BASIC_ADDITION_1", 1, "Basic Addition 1");
             if (!game.StepUntil(() => board.layout.ActiveInHierarchy && game.IsShown("frontCanvas"), 10))

@@ -17,6 +17,9 @@ switch (what)
     case "handwriting":
         ok = HandwritingBench.Run(args.Skip(1).ToArray());
         break;
+    case "methods":
+        ok = MatchingMethodsBench.Run(args.Skip(1).ToArray());
+        break;
     case "kills":
         ok = KillBench.Run();
         break;
@@ -27,10 +30,11 @@ switch (what)
         ok = StartupBench.Run();
         ok &= DigitNetworkBench.Run();
         ok &= HandwritingBench.Run(new[] { "100" });
+        ok &= MatchingMethodsBench.Run([]);
         ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|kills]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

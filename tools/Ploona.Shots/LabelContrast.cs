@@ -24,7 +24,7 @@ public static class LabelContrast
     public const float LargeTextPixels = 24;
     public const float MinTextPixels = 16;
 
-    /// <summary>Sizes are judged on a window of this height; larger windows are scaled down to it.</summary>
+    /// <summary>Sizes are judged as on a window of this height: the screens scale with the window's height.</summary>
     public const float JudgedHeight = 960;
 
     /// <summary>A pixel belongs to the label when some channel changes by more than this.</summary>
@@ -77,14 +77,15 @@ public static class LabelContrast
     /// with the pixel behind it, so overlays, tints and fades count as drawn. Labels that change too few
     /// pixels are covered or empty and are left out.
     /// </summary>
-    public static List<LabelMeasure> Measure(IEnumerable<LabelProbe> labels, byte[] text, byte[] behind, int width, int height)
+    /// <param name="windowHeight">the height of the window the labels were drawn in, for judging their size</param>
+    public static List<LabelMeasure> Measure(IEnumerable<LabelProbe> labels, byte[] text, byte[] behind, int width, int height, float windowHeight = JudgedHeight)
     {
         var results = new List<LabelMeasure>();
         var contrasts = new List<double>();
         foreach (var label in labels)
         {
             contrasts.Clear();
-            var pixels = label.FontPixels * JudgedHeight / Math.Max(JudgedHeight, height);
+            var pixels = label.FontPixels * JudgedHeight / windowHeight;
             for (var y = Math.Max(0, label.Bottom); y < Math.Min(height, label.Top); y++)
             for (var x = Math.Max(0, label.Left); x < Math.Min(width, label.Right); x++)
             {

@@ -34,6 +34,7 @@ internal sealed class ShotDirector : Behaviour
             select.NextCharacter_Click();
             yield return new WaitSeconds(0.6);
             select.SelectCharacter();
+            if (SkillTest.instance is { Enabled: true } test && select.inSkillTest) yield return PlacementShots(rt, test);
             yield return new WaitSeconds(0.5);
         }
         yield return Shot("03-level-list");
@@ -48,7 +49,9 @@ internal sealed class ShotDirector : Behaviour
         yield return Ready(0);
         yield return new WaitSeconds(0.4);
         yield return Shot("05-lesson");
-        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult);
+        var ribbons = InkRibbons.Add(rt, "canvas1Result");
+        yield return Pen.Write(rt, "canvas1Result", Addition.instance.currentResult, () => CompareInk(ribbons));
+        ribbons?.Remove();
         yield return Until(() => gm.rightButton.ActiveInHierarchy, 3);
         yield return new WaitSeconds(0.3);
         yield return Shot("06-praise");
@@ -88,6 +91,7 @@ internal sealed class ShotDirector : Behaviour
         yield return Until(() => gm.levelSelectCanvas.Owner.ActiveInHierarchy && !gm.txtResult.RaycastTarget, 8);
         yield return new WaitSeconds(1);
         yield return Shot("11-back-home");
+        yield return RatingShots();
 
         // A difference with a borrow, corrected.
         gm.mathOperation = Subtraction.instance;
@@ -182,6 +186,83 @@ internal sealed class ShotDirector : Behaviour
         Done();
     }
 
+    /// <summary>The rating dialog as it opens, with four stars chosen, and its note before the store page.</summary>
+    private IEnumerator RatingShots()
+    {
+        var rate = Ploona.Services.RateUsManager.instance!;
+        rate.ShowRateUs();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11a-rating-dialog");
+        rate.ButtonStar_Click(3);
+        yield return new WaitSeconds(0.3);
+        yield return Shot("11b-rating-four-stars");
+        rate.ButtonConfirm_Click();
+        yield return new WaitSeconds(0.5);
+        yield return Shot("11c-rating-note");
+        // Closed before the store page would open: the walk opens no browser.
+        rate.StopAllRoutines();
+        rate.HideRatingDialog();
+        yield return new WaitSeconds(0.3);
+    }
+
+    /// <summary>
+    /// The placement test of the first start: the guide's greeting and practice pad, a few steps written,
+    /// the division layout question, and the last guide text after a slip on step 13's remainder.
+    /// </summary>
+    private IEnumerator PlacementShots(EngineRuntime rt, SkillTest test)
+    {
+        IEnumerator Ok()
+        {
+            yield return Until(() => test.okButtonEnabled.ActiveInHierarchy, 5);
+            test.OKButton_Click();
+            yield return new WaitSeconds(1.2);
+        }
+        IEnumerator Step(int step, string digits)
+        {
+            yield return Until(() => test.progressText.Text.StartsWith(step + " ", StringComparison.Ordinal) && !GameManager.instance.txtResult.RaycastTarget, 6);
+            yield return new WaitSeconds(1.2);
+            var layer = test.layers.First(l => l.step == step && l.canvas.ActiveSelf);
+            for (var i = 0; i < layer.results.Length; i++) yield return Pen.Write(rt, layer.results[i].Owner.Name, digits[i] - '0');
+            yield return Until(() => layer.check.ActiveInHierarchy, 2);
+        }
+        yield return new WaitSeconds(1.5);
+        yield return Shot("02a-guide-greeting");
+        yield return Ok();
+        yield return Ok();
+        yield return new WaitSeconds(1.2);
+        yield return Shot("02b-guide-practice");
+        yield return Pen.Write(rt, "tutorialNumber1", 1);
+        yield return Pen.Write(rt, "tutorialNumber2", 7);
+        yield return Pen.Write(rt, "tutorialNumber3", 9);
+        yield return Shot("02c-guide-practice-written");
+        yield return Ok();
+        yield return new WaitSeconds(0.6);
+        yield return Shot("02d-guide-quick-test");
+        yield return Ok();
+        var shots = new Dictionary<int, string> { [1] = "02e-test-step-1", [3] = "02f-test-step-3", [6] = "02g-test-step-6", [12] = "02h-test-step-12" };
+        foreach (var s in SkillTestStep.All.Where(s => s.step <= 12))
+        {
+            yield return Step(s.step, string.Concat(s.expected));
+            if (shots.TryGetValue(s.step, out var name)) yield return Shot(name);
+            test.CheckQuestion(s.step);
+        }
+        yield return Until(() => test.divisionSettingsCanvas.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 4);
+        yield return new WaitSeconds(0.6);
+        yield return Shot("02i-test-division-layout");
+        test.DivisionBRSettings_Click();
+        // 30 ÷ 8 with the remainder wrong: the quotient turns green, the remainder bounces red, and the test ends.
+        yield return Step(13, "35");
+        yield return Shot("02j-test-step-13-br");
+        test.CheckQuestion(13);
+        yield return new WaitSeconds(0.4);
+        yield return Shot("02k-test-step-13-marked");
+        yield return Until(() => test.tutorialTexts[3].Owner.ActiveInHierarchy, 4);
+        yield return new WaitSeconds(1.0);
+        yield return Shot("02l-guide-result");
+        yield return Ok();
+        yield return new WaitSeconds(0.5);
+    }
+
     /// <summary>The settings screen with every switch on and with two off, the division layout question before and after a choice, and the same question before a first division lesson.</summary>
     private IEnumerator SettingsShots(EngineRuntime rt)
     {
@@ -245,6 +326,17 @@ internal sealed class ShotDirector : Behaviour
         while (!condition() && GameTime.Time < giveUp) yield return null;
     }
 
+    /// <summary>The same half-written digit in the cells' ink and as ribbons, to choose between them.</summary>
+    private IEnumerator CompareInk(InkRibbons? ribbons)
+    {
+        yield return Shot("05a-writing-ink");
+        if (ribbons == null) yield break;
+        ribbons.Show(true);
+        yield return null;
+        yield return Shot("05b-writing-ribbons");
+        ribbons.Show(false);
+    }
+
     /// <summary>
     /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
     /// times (as it is, without the labels, and with the labels but not their shadows).
@@ -266,7 +358,7 @@ internal sealed class ShotDirector : Behaviour
         var (text, _, _) = Draw();
         foreach (var s in shadows) s.Enabled = true;
 
-        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h))
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
             Report.Add(LabelContrast.Line(name, m));
         yield return null;
     }

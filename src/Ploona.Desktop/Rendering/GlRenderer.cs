@@ -8,7 +8,8 @@ namespace Ploona.Desktop;
 
 /// <summary>
 /// Draws the engine's frames with MonoGame: triangles batched per texture through one BasicEffect in
-/// screen pixels (y down), straight-alpha blending, linear clamped sampling and scissor clipping.
+/// screen pixels (y down), straight-alpha blending, linear sampling (clamped, or repeating for a texture that
+/// asks) and scissor clipping.
 /// </summary>
 internal sealed class GlRenderer : IRenderer, IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private int vertexCount;
     private int indexCount;
     private Texture2D? batchTexture;
+    private bool batchRepeat;
     private int batches;
     private int width;
     private int height;
@@ -69,7 +71,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
-        Prepare(tex, verts.Length, idx.Length);
+        Prepare(tex, verts.Length, idx.Length, texture.Repeat);
         var baseVertex = vertexCount;
         for (var i = 0; i < verts.Length; i++)
         {
@@ -165,10 +167,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed)
+    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false)
     {
-        if (texture != batchTexture || vertexCount + vertexNeed > MaxBatchVertices) Flush();
+        if (texture != batchTexture || repeat != batchRepeat || vertexCount + vertexNeed > MaxBatchVertices) Flush();
         batchTexture = texture;
+        batchRepeat = repeat;
         if (vertices.Length < vertexCount + vertexNeed) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + vertexNeed));
         if (indices.Length < indexCount + indexNeed) Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexNeed));
     }
@@ -178,6 +181,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         if (indexCount > 0 && batchTexture != null)
         {
             effect.Texture = batchTexture;
+            device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();

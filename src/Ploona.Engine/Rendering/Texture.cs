@@ -36,6 +36,9 @@ public sealed class Texture
 
     public object? BackendHandle { get; set; }
 
+    /// <summary>Whether texture coordinates beyond 0..1 repeat the picture (a ribbon tiled along its length) instead of stretching its edge.</summary>
+    public bool Repeat { get; init; }
+
     public byte[] Pixels => pixels ??= produce!();
 
     public void SetPixels(byte[] rgba)

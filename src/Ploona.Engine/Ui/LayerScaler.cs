@@ -14,6 +14,9 @@ public sealed class LayerScaler : Behaviour
 
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>Never drawn larger than shows the whole reference screen (a wide window matches its height, a narrow one its width).</summary>
+    public bool KeepWholeReference { get; set; }
+
     public float ScaleFactor
     {
         get
@@ -25,7 +28,8 @@ public sealed class LayerScaler : Behaviour
             var logW = MathF.Log2(w / ReferenceResolution.X);
             var logH = MathF.Log2(h / ReferenceResolution.Y);
             var t = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2, logW + (logH - logW) * t);
+            var f = MathF.Pow(2, logW + (logH - logW) * t);
+            return KeepWholeReference ? MathF.Min(f, MathF.Pow(2, MathF.Min(logW, logH))) : f;
         }
     }
 }

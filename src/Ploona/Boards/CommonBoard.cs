@@ -95,6 +95,13 @@ public abstract class CommonBoard : MathOperation
         Controller.rightButton.LocalScale = System.Numerics.Vector3.Zero;
     }
 
+    /// <summary>The right digit into each cell on screen, left to right; a hidden cell is left as it is.</summary>
+    protected static void CorrectShown(params GlyphRecognitionListener[] listeners)
+    {
+        foreach (var l in listeners)
+            if (l.txtResult?.Owner.ActiveInHierarchy == true) l.Correction();
+    }
+
     /// <summary>The recognition listener inside an answer cell's object.</summary>
     protected static GlyphRecognitionListener ListenerIn(ScreenObject answer) =>
         answer.GetComponentInChildren<GlyphRecognitionListener>(includeInactive: true)!;

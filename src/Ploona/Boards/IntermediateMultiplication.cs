@@ -113,7 +113,7 @@ public sealed class IntermediateMultiplication : CommonBoard
         var (tensCarry, hundredsCarry) = Carries(GetNum1(), GetNum2());
         draftUp1.Text = tensCarry == 0 ? "" : Decimal(tensCarry);
         draftUp2.Text = hundredsCarry == 0 ? "" : Decimal(hundredsCarry);
-        foreach (var l in new[] { canvas2Listener1, canvas2Listener2, canvas2Listener3, canvas2Listener4 }) l.Correction();
+        CorrectShown(canvas2Listener1, canvas2Listener2, canvas2Listener3, canvas2Listener4);
     }
 
     /// <summary>

@@ -207,8 +207,7 @@ public sealed class Subtraction : CommonBoard
                     Show(canvas2Draft, "1");
                 }
             }
-            canvas2Listener1.Correction();
-            canvas2Listener2.Correction();
+            CorrectShown(canvas2Listener1, canvas2Listener2);
             return;
         }
         if (canvas3.Owner.ActiveSelf && num2.Length == 3)
@@ -250,9 +249,7 @@ public sealed class Subtraction : CommonBoard
                 }
             }
             if (dash2.Owner.ActiveSelf) Show(up2, Decimal(hundreds));
-            canvas3Listener1.Correction();
-            canvas3Listener2.Correction();
-            canvas3Listener3.Correction();
+            CorrectShown(canvas3Listener1, canvas3Listener2, canvas3Listener3);
         }
     }
 }

@@ -76,7 +76,7 @@ public sealed class CharacterSelectUI : Singleton<CharacterSelectUI>
         characterSelectParent.SetActive(false);
         if (inSkillTest)
         {
-            // The placement test's tutorial follows the choice once the test is in the game.
+            Boards.SkillTest.instance?.StartTutorial();
             return;
         }
         LevelListScale(Vector3.One);

@@ -86,7 +86,15 @@ public sealed partial class GameManager
     public void ShowFeedbackTutorial()
     {
         SoundManager.instance.PlayCorrectSound();
-        StartRoutine(FeedbackLabel(true));
+        StartRoutine(TutorialPraise());
+    }
+
+    /// <summary>The praise of the placement test: no next question follows to take it away, so it goes when it has been seen.</summary>
+    private IEnumerator TutorialPraise()
+    {
+        yield return FeedbackLabel(true);
+        feedbackBackground.Owner.SetActive(false);
+        feedbackRight.Owner.SetActive(false);
     }
 
     private IEnumerator FeedbackLabel(bool isRight)

@@ -1,11 +1,12 @@
 using System.Collections;
+using Ploona.Boards;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Timing;
 using Ploona.Services;
 
 namespace Ploona.LessonFlow;
 
-/// <summary>The title: stays while the layouts are fitted (at least three seconds), then gives way to the level list.</summary>
+/// <summary>The title: stays while the layouts are fitted (at least three seconds), then gives way to the placement test on the first start, or to the level list.</summary>
 public sealed class TitleScreen : Behaviour
 {
     public ScreenObject particles = null!;
@@ -13,10 +14,8 @@ public sealed class TitleScreen : Behaviour
 
     protected override void Start()
     {
-        var prefs = PlayerprefsManager.instance;
-        var firstTime = prefs.GetFirstTime();
-        if (firstTime) prefs.SetFirstTime(false);
-        StartRoutine(Sequence(firstTime));
+        // The flag is cleared when the placement test has been left, so a test broken off is taken again.
+        StartRoutine(Sequence(PlayerprefsManager.instance.GetFirstTime()));
     }
 
     private IEnumerator Sequence(bool firstTime)
@@ -28,7 +27,16 @@ public sealed class TitleScreen : Behaviour
         if (TakeScreenshots.instance != null) TakeScreenshots.instance.Enabled = false;
         titleScreen.SetActive(false);
         particles.SetActive(true);
-        // The first start lets the child pick a character before the level list.
-        if (firstTime) CharacterSelectUI.instance?.OpenCharacterSelectScreen();
+        var test = SkillTest.instance;
+        if (test == null) yield break;
+        if (firstTime)
+        {
+            test.skillTestParent.SetActive(true);
+            test.StartSkillTest();
+        }
+        else
+        {
+            test.Enabled = false;
+        }
     }
 }

@@ -112,8 +112,16 @@ public class SqrDistanceDTWMatching : StrokeMatchingMethod
 
         forwardTable = null;
         backwardTable = null;
-        return new StrokeMatch(cost, aIndices.Count, a, b, aIndices.ToArray(), bIndices.ToArray());
+        var aPath = aIndices.ToArray();
+        var bPath = bIndices.ToArray();
+        return new StrokeMatch(PathCost(cost, aPath, bPath), aPath.Length, a, b, aPath, bPath);
     }
+
+    /// <summary>
+    /// The cost reported for the chosen path (its cells from B's first point to its last): here the accumulated
+    /// squared distance of its end cell. A matcher that keeps this alignment but costs it otherwise overrides it.
+    /// </summary>
+    protected virtual float PathCost(float endCellCost, int[] aIndices, int[] bIndices) => endCellCost;
 
     /// <summary>Creates and fills both tables for <see cref="StrokeMatchingMethod.strokeA"/> against <see cref="StrokeMatchingMethod.strokeB"/>.</summary>
     protected virtual void FillTables()

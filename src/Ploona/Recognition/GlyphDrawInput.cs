@@ -131,7 +131,10 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
 
     // ------------------------------------------------------------------ settings
 
-    /// <summary>The matching method; writing it builds its matcher. Methods 1 to 4 are not built yet: they match nothing.</summary>
+    /// <summary>The degree of the Legendre series the Legendre method expands strokes in.</summary>
+    public const int LegendreDegree = 12;
+
+    /// <summary>The matching method; writing it builds its matcher (none for <see cref="MatchingMethodType.None"/>, or for the Legendre method without a series).</summary>
     public MatchingMethodType Method
     {
         get => matchingMethod;
@@ -140,10 +143,17 @@ public sealed class GlyphDrawInput : Behaviour, IPointerDownHandler, IBeginDragH
             matcher = value switch
             {
                 MatchingMethodType.SqrDistanceDTWMatchingMethod => new SqrDistanceDTWMatching(StrokeMatcherThreshold),
+                MatchingMethodType.SqrDTWMatchingMemoryCostMethod => new SqrDTWMatchingMemoryCost(alpha, StrokeMatcherThreshold),
+                MatchingMethodType.SqrDistanceMatchingMethod => new SqrDistanceMatching(StrokeMatcherThreshold),
+                MatchingMethodType.SqrMemoryMatchingMethod => new SqrMemoryMatching(alpha, StrokeMatcherThreshold),
+                MatchingMethodType.LegendreMatchingMethod => generator switch
+                {
+                    SeriesGeneratorType.LegendreSeries => new LegendreMatching(new LegendreSeriesGenerator(LegendreDegree), LegendreThreshold),
+                    SeriesGeneratorType.LegendreSobolevSeries => new LegendreMatching(new LegendreSobolevSeriesGenerator(LegendreDegree, sf), LegendreThreshold),
+                    _ => null,
+                },
                 _ => null,
             };
-            if (value is >= MatchingMethodType.SqrDTWMatchingMemoryCostMethod and <= MatchingMethodType.LegendreMatchingMethod)
-                DevLog.WriteOnce("pad-method:" + value, $"matching method {value} is not available; pads set to it match nothing");
             if (matcher != null && overrideThreshold) matcher.threshold = threshold;
             matchingMethod = value;
         }

@@ -146,7 +146,7 @@ public static class BoardKit
         var layout = parent;
         while (layout.GetComponent<Layer>() == null && layout.Parent != null) layout = layout.Parent;
         if (layout.GetComponent<LayerScaler>() == null)
-            layout.AddComponent(new LayerScaler { ReferenceResolution = ScreenKit.ReferenceScreen, MatchWidthOrHeight = 0.5f });
+            layout.AddComponent(new LayerScaler { ReferenceResolution = ScreenKit.ReferenceScreen, MatchWidthOrHeight = 0.5f, KeepWholeReference = true });
         return rect;
     }
 }

@@ -59,6 +59,12 @@ public static class GameColors
     /// <summary>The border of an answer cell, strong enough to say "write here".</summary>
     public static readonly Color CellBorder = Color.FromHex("#7B5CF0");
 
+    /// <summary>
+    /// The veil behind a dialog: dark enough that the screen under it recedes and nothing of it competes
+    /// with the dialog's own text.
+    /// </summary>
+    public static readonly Color DialogVeil = new(0.1f, 0.08f, 0.2f, 0.82f);
+
     /// <summary>Ink or white, whichever reads better on a face of this colour.</summary>
     public static Color TextOn(Color face) => Contrast(Ink, face) >= Contrast(Color.White, face) ? Ink : Color.White;
 

@@ -15,7 +15,7 @@ public static class IntermediateDivisionScreen
         var (root, layer) = BoardKit.Layout(board, "canvas2");
         d.canvas2 = layer;
         var sheet = new DivisionSheet(root, isUs ? 25 : -210);
-        var dividendY = isUs ? 360f : 560f;
+        var dividendY = isUs ? 330f : 500f;
 
         d.dividendoA = sheet.Digit("dividendoA", sheet.X(0), dividendY);
         d.dividendoB = sheet.Digit("dividendoB", sheet.X(1), dividendY);

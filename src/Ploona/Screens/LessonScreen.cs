@@ -24,8 +24,12 @@ public static class LessonScreen
     public static readonly Color CheckOffShadow = Color.FromHex("#A9A4C4");
     public static readonly Color Correction = GameColors.Correction;
 
-    /// <summary>Where the praise and the sorry line stand: in the clear band under the answer cells, never over the sum.</summary>
-    public const float FeedbackY = -445f;
+    /// <summary>
+    /// Where the praise banner may stand, tried in order until one covers nothing of the sum: the band
+    /// between the top bar and the board's paper, the band under the answer cells, over the top bar.
+    /// </summary>
+    public static readonly float[] FeedbackPlaces = [690f, -445f, 835f];
+    public const float FeedbackHeight = 116f;
 
     /// <summary>Builds every screen and the controller; returns the roots to put on screen, in drawing order.</summary>
     public static List<ScreenObject> Build(GameManager gm, ScreenObject flow, ScreenObject levelSelect, ScreenObject levelSelectContent)
@@ -128,9 +132,9 @@ public static class LessonScreen
         var progress = ScreenKit.At(bar, "progressText", 80, -48, 720, 60);
         gm.progressText = ScreenKit.Text(progress, "", 50, GameColors.Ink, font: Bold);
 
-        // The darkening behind the praise is a banner in the clear band under the cells: the sum stays readable.
-        var dark = ScreenKit.At(layer, "feedbackBackground", 0, FeedbackY, 940, 190);
-        gm.feedbackBackground = dark.AddComponent(new Image { Sprite = ArtKit.Pill("feedback-banner", 940, 190), Type = ImageType.Sliced, Color = Color.Black.WithAlpha(0), RaycastTarget = false });
+        // The darkening behind the praise is a banner over the clear band above the paper: the sum stays readable.
+        var dark = ScreenKit.At(layer, "feedbackBackground", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackBackground = dark.AddComponent(new Image { Sprite = ArtKit.Pill("feedback-banner", 940, (int)FeedbackHeight), Type = ImageType.Sliced, Color = Color.Black.WithAlpha(0), RaycastTarget = false });
         dark.SetActive(false);
 
         var answer = ScreenKit.At(layer, "txtAnswer", 0, -560, 900, 90);
@@ -165,14 +169,15 @@ public static class LessonScreen
         right.SetActive(false);
         gm.rightButton = right;
 
-        var praise = ScreenKit.At(layer, "feedbackRight", 0, FeedbackY, 1000, 190);
-        gm.feedbackRight = ScreenKit.Text(praise, "", 120, Color.White, font: Bold);
+        var praise = ScreenKit.At(layer, "feedbackRight", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackRight = ScreenKit.Text(praise, "", 92, Color.White, font: Bold);
         ScreenKit.Shade(praise, new Color(0.14f, 0.55f, 0.35f, 0.9f), 0, -12);
         praise.SetActive(false);
-        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, FeedbackY, 1000, 190);
-        gm.feedbackWrong = ScreenKit.Text(sorry, "", 100, Color.White, font: Bold);
+        var sorry = ScreenKit.At(layer, "feedbackWrong", 0, FeedbackPlaces[0], 940, FeedbackHeight);
+        gm.feedbackWrong = ScreenKit.Text(sorry, "", 84, Color.White, font: Bold);
         ScreenKit.Shade(sorry, new Color(0.6f, 0.2f, 0.3f, 0.9f), 0, -12);
         sorry.SetActive(false);
+        layer.AddComponent(new FeedbackPlacement { banner = dark, lines = [praise, sorry], board = gm.operationsParent, places = FeedbackPlaces });
         return layer;
     }
 
@@ -225,13 +230,12 @@ public static class LessonScreen
             return p;
         }
 
-        var menu = Panel("pauseMenu", 1300);
-        menu.AnchoredPosition = new Vector2(0, -110);
+        var menu = Panel("pauseMenu", 1100);
         gm.pauseMenu = menu;
         var title = ScreenKit.At(menu, "pauseTitle", 0, 500, 800, 120);
         gm.pauseTitle = ScreenKit.Text(title, "", 70, GameColors.GrapeDeep, font: Bold);
         title.AddComponent(new TextAnimation());
-        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 390, 800, 90);
+        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 325, 800, 90);
         gm.pauseLesson = ScreenKit.Text(lesson, "", 56, GameColors.Ink);
         lesson.AddComponent(new TextAnimation());
         var question = ScreenKit.At(menu, "pauseQuestion", 0, 270, 800, 90);
@@ -240,7 +244,7 @@ public static class LessonScreen
         PillButton(menu, "restartButton", 0, -80, 620, 150, GameColors.Sun, gm, nameof(GameManager.RestartButton_Click), caption: TextKey.RESTART);
         PillButton(menu, "quitButton", 0, -270, 620, 150, GameColors.Coral, gm, nameof(GameManager.QuitButton_Click), caption: TextKey.QUIT);
         // Sharing the game with a friend: a round button with the three-friends picture.
-        PillButton(menu, "shareButton", 0, -480, 170, 170, GameColors.Cloud, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
+        PillButton(menu, "shareButton", 0, -450, 140, 140, GameColors.Lilac, gm, nameof(GameManager.ButtonShare_Click), icon: "share");
 
         ScreenObject Confirm(string name, TextKey questionKey, string yes, string no)
         {

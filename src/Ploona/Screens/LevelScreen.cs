@@ -38,7 +38,7 @@ public static class LevelScreen
     {
         var layer = new ScreenObject("levelSelectCanvas");
         layer.AddComponent(new Layer { SortingOrder = 0 });
-        layer.AddComponent(new LayerScaler { ReferenceResolution = ListReference, MatchWidthOrHeight = 0.5f });
+        layer.AddComponent(new LayerScaler { ReferenceResolution = ListReference, MatchWidthOrHeight = 0.5f, KeepWholeReference = true });
         var bg = ScreenKit.Fill(layer, "levelBackground");
         bg.AddComponent(new Image { Sprite = ArtKit.VerticalGradient("level-sky", SkyTop, SkyBottom), RaycastTarget = false });
 

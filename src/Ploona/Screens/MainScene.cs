@@ -65,6 +65,7 @@ public static class MainScene
         new ScreenObject("GameManager", flow).AddComponent(gm);
         runtime.AddRoot(flow);
         runtime.AddRoot(levelLayer);
+        runtime.AddRoot(PlacementTestScreen.Build(flow, levelLayer));
         runtime.AddRoot(characterLayer);
         runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);

@@ -24,7 +24,7 @@ public static class RateUsScreen
         var layer = ScreenKit.Layer("rateUsCanvas", 60);
         // Dims the level list and keeps its buttons from taking taps while the dialog is open.
         var dim = ScreenKit.Fill(layer, "rateUsBackdrop");
-        dim.AddComponent(new Image { Color = new Color(0.1f, 0.08f, 0.2f, 0.55f), RaycastTarget = true });
+        dim.AddComponent(new Image { Color = GameColors.DialogVeil, RaycastTarget = true });
 
         var window = ScreenKit.At(layer, "rateUsWindow", 0, 0, 940, 1060);
         ScreenKit.Box(window, Color.White, 64, 6, new Color(0.18f, 0.16f, 0.35f, 0.15f), receivesPointer: true);

@@ -17,7 +17,8 @@ public static class ScreenKit
     {
         var o = new ScreenObject(name);
         o.AddComponent(new Layer { SortingOrder = order });
-        o.AddComponent(new LayerScaler { ReferenceResolution = ReferenceScreen, MatchWidthOrHeight = match });
+        // Whatever the window's shape, the whole designed screen stays in view.
+        o.AddComponent(new LayerScaler { ReferenceResolution = ReferenceScreen, MatchWidthOrHeight = match, KeepWholeReference = true });
         return o;
     }
 

@@ -59,7 +59,7 @@ public static class SettingsScreen
     }
 
     /// <summary>A white card the whole of which is one button.</summary>
-    private static ScreenObject CardButton(ScreenObject parent, string name, float y, float w, float h, SettingsManager target, string handler)
+    private static ScreenObject CardButton(ScreenObject parent, string name, float y, float w, float h, Behaviour target, string handler)
     {
         var row = ScreenKit.At(parent, name, 0, y, w, h);
         var face = ScreenKit.Box(row, Card, 44, 5, CardEdge, receivesPointer: true);
@@ -141,13 +141,26 @@ public static class SettingsScreen
 
     private static ScreenObject DivisionPanel(ScreenObject layer, SettingsManager settings)
     {
-        var panel = Backdrop(layer, "divisionScreen", Color.FromHex("#A8E6CF"), Color.FromHex("#8FD8FF"));
-        var question = ScreenKit.At(panel, "divisionScreenQuestion", 0, 680, 1000, 300);
-        settings.divisionScreenQuestion = ScreenKit.Text(question, "", 96, GameColors.Ink, font: Bold);
+        var (panel, question) = DivisionChoice(layer, "divisionScreen", "divisionUsSettings", "divisionBrSettings",
+            settings, nameof(SettingsManager.DivisionUSASettings_Click), nameof(SettingsManager.DivisionBRSettings_Click));
+        settings.divisionScreenQuestion = question;
+        return panel;
+    }
+
+    /// <summary>
+    /// The question of how the child writes a division: 10 ÷ 2 = 5 written the US way and the BR way, each card a
+    /// button, the layout chosen so far framed. The question's label is left for the caller to fill.
+    /// </summary>
+    public static (ScreenObject panel, Label question) DivisionChoice(ScreenObject layer, string panelName, string usName, string brName,
+        Behaviour target, string usHandler, string brHandler)
+    {
+        var panel = Backdrop(layer, panelName, Color.FromHex("#A8E6CF"), Color.FromHex("#8FD8FF"));
+        var questionObject = ScreenKit.At(panel, panelName + "Question", 0, 680, 1000, 300);
+        var question = ScreenKit.Text(questionObject, "", 96, GameColors.Ink, font: Bold);
 
         ScreenObject Choice(string name, string layout, float y, string handler)
         {
-            var card = CardButton(panel, name, y, 960, 560, settings, handler);
+            var card = CardButton(panel, name, y, 960, 560, target, handler);
             var frame = ChoiceFrame(card, 14, 44);
             var tick = ScreenKit.At(frame, name + "Chosen", -40, -40, 110, 110, 1f, 1f);
             ScreenKit.Box(tick, GameColors.MintShade, 55, 6, GameColors.Ink);
@@ -163,10 +176,10 @@ public static class SettingsScreen
         {
             marks = new[]
             {
-                Choice("divisionUsSettings", "us", 170, nameof(SettingsManager.DivisionUSASettings_Click)),
-                Choice("divisionBrSettings", "br", -460, nameof(SettingsManager.DivisionBRSettings_Click)),
+                Choice(usName, "us", 170, usHandler),
+                Choice(brName, "br", -460, brHandler),
             },
         });
-        return panel;
+        return (panel, question);
     }
 }

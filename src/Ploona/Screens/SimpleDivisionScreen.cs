@@ -15,7 +15,7 @@ public static class SimpleDivisionScreen
         var (root, layer) = BoardKit.Layout(board, "canvas2");
         d.canvas2 = layer;
         var sheet = new DivisionSheet(root, isUs ? 25 : -165);
-        var dividendY = isUs ? 330f : 450f;
+        var dividendY = isUs ? 230f : 360f;
         var lineY = dividendY - 165;
 
         d.dividendoA = sheet.Digit("dividendoA", sheet.X(0), dividendY);

@@ -60,7 +60,7 @@ public sealed class NotificationsManager : Singleton<NotificationsManager>
     {
         CancelAll();
         if (prefs == null || !prefs.GetNotificationsEnabled()) return;
-        var text = Texts.instance.GetTextNormal(TextKey.MATH_TIME);
+        var text = Texts.instance?.GetTextNormal(TextKey.MATH_TIME) ?? "";
         var now = Services.LocalNow();
         foreach (var (slot, days) in Slots)
         {

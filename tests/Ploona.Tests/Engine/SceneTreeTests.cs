@@ -119,4 +119,26 @@ public class SceneTreeTests
         Assert.False(o.IsAlive);
         Assert.Empty(w.Root.Children);
     }
+
+    [Theory]
+    [InlineData(540, 960, 0.5f)]     // the designed shape: either way the same
+    [InlineData(1280, 720, 0.375f)]  // wide: the height decides
+    [InlineData(540, 1200, 0.5f)]    // narrow: the width decides
+    public void A_layer_that_keeps_the_whole_reference_in_view_and_an_object_scaled_on_its_own_inside_it(int width, int height, float expected)
+    {
+        using var w = new TestWorld(width, height);
+        var layer = new ScreenObject("layer");
+        layer.AddComponent(new Layer());
+        layer.AddComponent(new LayerScaler { ReferenceResolution = new Vector2(1080, 1920), MatchWidthOrHeight = 0.5f, KeepWholeReference = true });
+        w.Runtime.AddRoot(layer);
+        Assert.Equal(expected, layer.EffectiveScale.X, 3);
+
+        // A nested object with a scaler of its own is drawn at that scaler's screen scale, times its own scale.
+        var inner = new ScreenObject("inner", layer) { LocalScale = new Vector3(2, 2, 1) };
+        var own = inner.AddComponent(new LayerScaler { ReferenceResolution = new Vector2(1080, 1920), MatchWidthOrHeight = 0f });
+        var corners = new Vector3[4];
+        var probe = new ScreenObject("probe", inner) { SizeDelta = new Vector2(100, 100) };
+        probe.GetWorldCorners(corners);
+        Assert.Equal(100 * 2 * own.ScaleFactor, corners[2].X - corners[0].X, 2);
+    }
 }

@@ -13,7 +13,7 @@ public class LevelScreenTests
         game.Find(table).Children.Select(c => c.GetComponent<UIQuestion>()).OfType<UIQuestion>().OrderBy(b => b.levelNumber).ToList();
 
     [Fact]
-    public void A_first_start_opens_the_character_screen_and_a_later_one_goes_straight_to_the_list()
+    public void A_first_start_opens_the_character_screen_for_the_placement_test_and_a_later_one_goes_straight_to_the_list()
     {
         using var dir = new TempDir();
         using (var game = GameDriver.Start(dir.Path))
@@ -31,8 +31,12 @@ public class LevelScreenTests
             game.Tap("selectCharacter");
             Assert.False(game.IsShown("characterSelectParent"));
             Assert.Equal(1, game.Store.GetInt("CurrentCharacter"));
-            Assert.Equal(Vector3.One, game.Find("levelScroll").LocalScale);
+            // The chosen character greets the child before the placement test; the list waits behind it.
+            Assert.True(game.StepUntil(() => game.IsShown("tutorialCanvas"), 2));
+            Assert.Equal("Hi, I'm Lily and we're going to study math together.", game.TextOf("tutorialText0"));
+            Assert.False(game.IsShown("levelScroll"));
         }
+        GameDriver.MarkPlacementTestDone(dir.Path);
         using (var again = GameDriver.Start(dir.Path))
         {
             again.StepUntil(() => !again.IsShown("titleScreen"), 6);

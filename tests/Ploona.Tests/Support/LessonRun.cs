@@ -7,17 +7,23 @@ namespace Ploona.Tests.Support;
 /// <summary>Plays lessons on the test board as a child would: waits for questions, writes answers, presses continue.</summary>
 public static class LessonRun
 {
-    /// <summary>Starts the game and waits until the title has given way.</summary>
-    public static GameDriver Game(string dir, string locale = "en_US") => Settled(GameDriver.Start(dir, locale));
+    /// <summary>Starts the game, its placement test taken, and waits until the title has given way.</summary>
+    public static GameDriver Game(string dir, string locale = "en_US")
+    {
+        GameDriver.MarkPlacementTestDone(dir);
+        return Settled(GameDriver.Start(dir, locale));
+    }
 
-    /// <summary>Starts the game on a clock of the test's own and waits until the title has given way.</summary>
-    public static GameDriver Game(string dir, ManualClock clock) => Settled(GameDriver.Start(dir, "en_US", clock));
+    /// <summary>Starts the game, its placement test taken, on a clock of the test's own and waits until the title has given way.</summary>
+    public static GameDriver Game(string dir, ManualClock clock)
+    {
+        GameDriver.MarkPlacementTestDone(dir);
+        return Settled(GameDriver.Start(dir, "en_US", clock));
+    }
 
     private static GameDriver Settled(GameDriver game)
     {
         game.StepUntil(() => !game.IsShown("titleScreen"), 10);
-        // A first start asks for a character first.
-        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
         return game;
     }
 

@@ -16,16 +16,18 @@ public class BoardFittingTests
     [InlineData(300, 1100)]   // narrower than the boards are drawn for: they shrink to fit
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_widest_boards_stay_whole_on_screen_at_every_window_shape(int width, int height)
+    public void The_widest_boards_and_the_lesson_screen_stay_whole_on_screen_at_every_window_shape(int width, int height)
     {
         using var dir = new TempDir();
+        GameDriver.MarkPlacementTestDone(dir.Path);
         using var game = GameDriver.StartSized(dir.Path, width, height);
         Assert.True(game.StepUntil(() => AjustScreenSize.instance.GetFinished(), 10));
         game.StepUntil(() => !game.IsShown("titleScreen"), 10);
-        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
 
         BoardRun.Ask(game, AdvancedMultiplication.instance, (97, 98));
         var board = AdvancedMultiplication.instance;
+        // The lesson screen around the board is whole too: paper, answer line, buttons.
+        foreach (var part in new[] { "lessonPaper", "txtAnswer", "pauseButton", "continueButton", "progressTrack" }) AssertOnScreen(game.Find(part));
         AssertOnScreen(game.Find("advancedMultiplicationRectTransform"));
         foreach (var cell in new[] { board.l2_n1, board.l3_n1, board.l1_n4, board.l3_n4 }) AssertOnScreen(cell);
 

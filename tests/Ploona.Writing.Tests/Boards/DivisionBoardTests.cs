@@ -147,4 +147,20 @@ public class DivisionBoardTests
         board.CheckButton_Click();
         Assert.Equal(1, board.score);
     }
+
+    [Theory]
+    [InlineData("en_US", "ANSWER: 6 REMAINDER: 2", "26 divided by 4")]
+    [InlineData("pt_BR", "RESPOSTA: 6 RESTO: 2", "26 dividido por 4")]
+    [InlineData("es_ES", "RESPUESTA: 6 RESTO: 2", "26 dividido por 4")]
+    public void The_answer_line_names_quotient_and_remainder_in_the_child_s_language(string locale, string line, string spoken)
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path, locale);
+        var board = SimpleDivision.br_Instance;
+        BoardRun.Ask(game, board, (26, 4));
+        Assert.Equal(spoken, game.Spoken[^1]);
+        foreach (var (cell, text) in new[] { (board.resultadoA, "6"), (board.resto, "2") }) cell.Text = text;
+        board.UpdateData();
+        Assert.Equal(line, game.TextOf("txtAnswer"));
+    }
 }

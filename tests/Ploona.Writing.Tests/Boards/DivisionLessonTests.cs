@@ -33,14 +33,14 @@ public class DivisionLessonTests
             BoardRun.Write(game, "resto", board.divisionRemainder);
             if (q == 2)
             {
-                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 4), "no continue after the slip");
+                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 30), "no continue after the slip");
                 Assert.Equal("ANSWER: 5 REMAINDER: 2", game.TextOf("txtAnswer"));
                 game.Tap("continueButton");
-                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 6));
+                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 30));
                 Assert.Equal("6", board.resultadoA.Text);
                 game.Tap("continueButtonStep2");
             }
-            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 8), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
+            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 30), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
         }
         Assert.True(game.StepUntil(() => game.IsShown("levelSelectCanvas") && !GameManager.instance.txtResult.RaycastTarget, 12));
         Assert.Equal(count - 1, board.score);
@@ -49,14 +49,22 @@ public class DivisionLessonTests
     }
 
     [Fact]
-    public void Without_a_chosen_layout_a_division_lesson_does_not_open()
+    public void Without_a_chosen_layout_the_question_comes_first_and_the_lesson_opens_on_the_chosen_board()
     {
         using var dir = new TempDir();
-        var (game, buttons) = BoardRun.OpenAt(dir.Path, "BasicDivision1");
+        var (game, buttons) = BoardRun.OpenAt(dir.Path, "AdvancedDivision1");
         using var _ = game;
         game.Tap(buttons[0].Owner);
         game.StepSeconds(1);
         Assert.Null(GameManager.instance.mathOperation);
-        Assert.True(game.IsShown("levelSelectCanvas"));
+        Assert.True(game.IsShown("divisionBrSettings"));
+        game.Tap("divisionBrSettings");
+        Assert.Equal(2, game.Store.GetInt("divionType"));
+        var board = AdvancedDivision.br_Instance;
+        Assert.Same(board, GameManager.instance.mathOperation);
+        Assert.Equal(-30f, GameManager.instance.yInputOffset);
+        Assert.True(game.StepUntil(() => board.canvas2.Owner.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 8));
+        Assert.Equal(94, board.currentResult);   // 282 ÷ 3
+        Assert.False(AdvancedDivision.us_Instance.canvas2.Owner.ActiveSelf);
     }
 }

@@ -116,6 +116,20 @@ public class MultiplicationBoardTests
         Assert.Equal("69", board.canvas2Result3.Text + board.canvas2Result4.Text);
     }
 
+    [Fact]
+    public void A_hidden_subtraction_cell_is_not_written_behind_the_scenes_either()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = Subtraction.instance;
+        BoardRun.Ask(game, board, (17, 9));
+        Assert.False(board.canvas2Answer1.ActiveSelf);
+        Fill(board, new[] { (board.canvas2Result2, "9") });
+        BoardRun.ContinueToCorrection(game);
+        Assert.Equal("8", board.canvas2Result2.Text);
+        Assert.Equal("", board.canvas2Result1.Text);
+    }
+
     [Theory]
     // num1, num2, line 1, line 2, product: cells as shown ('_' for a hidden container); marks up1 up2 bottom1 bottom2 bottom3
     [InlineData(47, 36, "_282", "141_", "1692", "4 2 . . .")]
@@ -195,6 +209,35 @@ public class MultiplicationBoardTests
         game.Step();
         Assert.True(game.IsShown("rightButton"));
         Assert.Equal(Vector3.One, game.Find("rightButton").LocalScale);
+    }
+
+    [Theory]
+    [InlineData(25, 4)]
+    [InlineData(10, 0)]
+    public void A_product_the_times_table_board_cannot_lay_out_leaves_no_stale_sum_on_screen(int num1, int num2)
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = SimpleMultiplication.instance;
+        BoardRun.Ask(game, board, (3, 3), (num1, num2));
+        Fill(board, new[] { (board.canvas1Result, "9") });
+        Assert.True(game.StepUntil(() => board.questionIndex == 1 && !GameManager.instance.txtResult.RaycastTarget, 10));
+        Assert.Contains("NAO ERA PRA ENTRAR AQUI", Ploona.Engine.Platform.DevLog.Lines);
+        Assert.False(board.canvas1.Owner.ActiveSelf || board.canvas2.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_product_of_one_digit_on_the_column_board_takes_the_units_cell_alone()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var board = IntermediateMultiplication.instance;
+        BoardRun.Ask(game, board, (145, 7), (23, 0));
+        Fill(board, new[] { (board.canvas2Result1, "1"), (board.canvas2Result2, "0"), (board.canvas2Result3, "1"), (board.canvas2Result4, "5") });
+        Assert.True(game.StepUntil(() => board.questionIndex == 1 && !GameManager.instance.txtResult.RaycastTarget, 10));
+        Assert.Equal(new[] { false, false, false, true }, new[] { board.resultA, board.resultB, board.resultC, board.resultD }.Select(c => c.ActiveSelf));
+        Fill(board, new[] { (board.canvas2Result4, "0") });
+        Assert.Equal(2, board.score);
     }
 
     private static bool Inside(Ploona.Engine.Scene.ScreenObject o, Ploona.Engine.Scene.ScreenObject outer)

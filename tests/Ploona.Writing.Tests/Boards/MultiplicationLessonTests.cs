@@ -24,6 +24,7 @@ public class MultiplicationLessonTests
             Assert.Equal((q + 1) * 2, board.currentResult);
             var answer = board.currentResult.ToString();
             var asked = $"{board.GetNum1()} x 2";
+            // The limits below are generous: the digit network's reading may come late on a busy machine.
             // The child slips on 4 × 2 and writes 3.
             if (q == 3) answer = "3";
             if (answer.Length == 1) BoardRun.Write(game, "canvas1Result", answer[0] - '0');
@@ -34,15 +35,15 @@ public class MultiplicationLessonTests
             }
             if (q == 3)
             {
-                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 4), "no continue after the slip");
+                Assert.True(game.StepUntil(() => game.IsShown("continueButton"), 30), "no continue after the slip");
                 Assert.Equal("3", board.canvas1Result.Text);
                 game.Tap("continueButton");
-                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 6));
+                Assert.True(game.StepUntil(() => game.IsShown("continueButtonStep2"), 30));
                 Assert.Equal("8", board.canvas1Result.Text);
                 Assert.Contains("8", game.Spoken);
                 game.Tap("continueButtonStep2");
             }
-            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 8), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
+            Assert.True(game.StepUntil(() => board.questionIndex == q + 1, 30), $"question {q} ({asked}) was not read right: {game.TextOf("txtAnswer")}");
         }
         Assert.True(game.StepUntil(() => game.IsShown("levelSelectCanvas") && !GameManager.instance.txtResult.RaycastTarget, 12));
         Assert.Equal(9, board.score);

@@ -37,9 +37,9 @@ public sealed class AnswerCellBoard : MathOperation
     /// <summary>A game past its title and character choice, showing this board with <paramref name="expected"/> to write.</summary>
     public static (GameDriver Game, AnswerCellBoard Board) Start(string dir, int cellCount, int expected, string locale = "en_US")
     {
+        GameDriver.MarkPlacementTestDone(dir);
         var game = GameDriver.Start(dir, locale);
         game.StepUntil(() => !game.IsShown("titleScreen"), 15);
-        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
         var board = Add(cellCount);
         GameManager.instance.CreateQuestions([new Question(expected, 0)], "BASIC_ADDITION_1", 1, "Basic Addition 1");
         if (!game.StepUntil(() => board.layout.ActiveInHierarchy && !GameManager.instance.txtResult.RaycastTarget, 10))

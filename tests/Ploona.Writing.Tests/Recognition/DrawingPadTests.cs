@@ -1,3 +1,4 @@
+using Ploona.Matching;
 using System.Numerics;
 using Ploona.Engine.Platform;
 using Ploona.Recognition;
@@ -131,7 +132,7 @@ public class DrawingPadTests
     }
 
     [Fact]
-    public void Alpha_stays_within_0_and_1_and_the_methods_not_built_yet_match_nothing()
+    public void Alpha_stays_within_0_and_1_and_a_change_makes_the_memory_method_build_a_new_matcher()
     {
         using var w = new PadWorld(templates: Templates());
         w.Pad.Alpha = 1.7f;
@@ -139,13 +140,38 @@ public class DrawingPadTests
         w.Pad.Alpha = -2f;
         Assert.Equal(0f, w.Pad.Alpha);
 
-        w.Pad.Method = MatchingMethodType.SqrDTWMatchingMemoryCostMethod;
-        w.Pad.Method = MatchingMethodType.SqrDTWMatchingMemoryCostMethod;
+        w.Pad.Method = MatchingMethodType.SqrMemoryMatchingMethod;
+        var before = Assert.IsType<SqrMemoryMatching>(w.Pad.Matcher);
+        Assert.Equal(0.5f, before.magnitudeWeight);
+        w.Pad.Alpha = 0.5f;
         Assert.Null(w.Pad.Matcher);
-        Assert.Single(DevLog.Lines, l => l.Contains("SqrDTWMatchingMemoryCostMethod is not available"));
         w.Drag(V(0, -0.4f), V(0, 0), V(0, 0.4f));
-        Assert.Empty(w.Casts);
-        Assert.NotNull(w.Pad.castedGlyph);
+        var after = Assert.IsType<SqrMemoryMatching>(w.Pad.Matcher);
+        Assert.Equal(0.625f, after.magnitudeWeight);
+        Assert.Equal(0, Assert.Single(w.Casts).Index);
+    }
+
+    public static TheoryData<MatchingMethodType, SeriesGeneratorType, string?, float> Methods => new()
+    {
+        { MatchingMethodType.SqrDistanceDTWMatchingMethod, SeriesGeneratorType.None, "DTW SqrDistance", 0.09f },
+        { MatchingMethodType.SqrDTWMatchingMemoryCostMethod, SeriesGeneratorType.None, "SqrDistance DTW Matching - SqrMemory Cost", 0.09f },
+        { MatchingMethodType.SqrDistanceMatchingMethod, SeriesGeneratorType.None, "SqrDistance", 0.09f },
+        { MatchingMethodType.SqrMemoryMatchingMethod, SeriesGeneratorType.None, "SqrMemory", 0.09f },
+        { MatchingMethodType.LegendreMatchingMethod, SeriesGeneratorType.LegendreSeries, "Legendre Series(12)", 1.6f },
+        { MatchingMethodType.LegendreMatchingMethod, SeriesGeneratorType.LegendreSobolevSeries, "Legendre-Sobolev Series(12, 1)", 1.6f },
+        { MatchingMethodType.LegendreMatchingMethod, SeriesGeneratorType.None, null, 1.6f },
+        { MatchingMethodType.None, SeriesGeneratorType.None, null, GlyphDrawInput.StrokeMatcherThreshold },
+    };
+
+    [Theory]
+    [MemberData(nameof(Methods))]
+    public void Every_method_builds_its_matcher_with_its_threshold(MatchingMethodType method, SeriesGeneratorType series, string? name, float threshold)
+    {
+        using var w = new PadWorld(templates: Templates());
+        w.Pad.generator = series;
+        w.Pad.Method = method;
+        Assert.Equal(name, w.Pad.Matcher?.Name);
+        Assert.Equal(threshold, w.Pad.Threshold);
     }
 
     /// <summary>One template: a vertical line.</summary>

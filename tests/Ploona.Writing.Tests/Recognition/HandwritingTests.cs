@@ -1,3 +1,4 @@
+using Ploona.Recognition;
 using Ploona.Tests.Support;
 using Xunit;
 
@@ -20,6 +21,29 @@ public class HandwritingTests
         Assert.Equal("7", board.cells[0].txtResult.Text);
         Assert.Equal(["7"], board.checkedAnswers);
         Assert.True(board.cells[0].Listener.IsRight());
+    }
+
+    [Theory]
+    [InlineData(MatchingMethodType.SqrDistanceDTWMatchingMethod, SeriesGeneratorType.None)]
+    [InlineData(MatchingMethodType.SqrDTWMatchingMemoryCostMethod, SeriesGeneratorType.None)]
+    [InlineData(MatchingMethodType.SqrDistanceMatchingMethod, SeriesGeneratorType.None)]
+    [InlineData(MatchingMethodType.SqrMemoryMatchingMethod, SeriesGeneratorType.None)]
+    [InlineData(MatchingMethodType.LegendreMatchingMethod, SeriesGeneratorType.LegendreSeries)]
+    [InlineData(MatchingMethodType.LegendreMatchingMethod, SeriesGeneratorType.LegendreSobolevSeries)]
+    public void Every_matching_method_reads_a_clear_seven(MatchingMethodType method, SeriesGeneratorType series)
+    {
+        using var dir = new TempDir();
+        var (game, board) = AnswerCellBoard.Start(dir.Path, 1, expected: 7);
+        using var _ = game;
+        var pad = board.cells[0].Pad;
+        pad.generator = series;
+        pad.Method = method;
+        var casts = new List<string?>();
+        pad.OnGlyphCast.AddListener((_, m) => casts.Add(m?.tgt.name));
+        game.Draw("testResult1Pad", Strokes.Seven);
+        Settle(game, board);
+        Assert.StartsWith("7", Assert.Single(casts));
+        Assert.Equal("7", board.cells[0].txtResult.Text);
     }
 
     [Fact]

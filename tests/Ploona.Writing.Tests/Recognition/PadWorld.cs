@@ -60,6 +60,15 @@ public sealed class PadWorld : IDisposable
         Send(PointerInputKind.Up, glyphPoints[^1]);
     }
 
+    /// <summary>Presses at the first point and moves through the others without lifting.</summary>
+    public void Hold(params Vector2[] glyphPoints)
+    {
+        Send(PointerInputKind.Down, glyphPoints[0]);
+        for (var i = 1; i < glyphPoints.Length; i++) Send(PointerInputKind.Move, glyphPoints[i]);
+    }
+
+    public void Step(int frames = 1) => world.Step(frames);
+
     public void Tap(Vector2 glyph)
     {
         Send(PointerInputKind.Down, glyph);

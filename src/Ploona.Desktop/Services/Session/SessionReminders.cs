@@ -22,7 +22,7 @@ internal sealed class SessionReminders : INotificationScheduler
     private readonly string timersPath;
     private readonly string dataDirectory;
     private readonly IReadOnlyList<string> command;
-    private readonly Func<SessionBus?> connect;
+    private readonly Func<(SessionBus? bus, string? whyNot)> connect;
     private readonly string unitPrefix;
     private readonly object gate = new();
     private SessionBus? bus;
@@ -30,8 +30,8 @@ internal sealed class SessionReminders : INotificationScheduler
     private int batch;
 
     /// <param name="command">The game's own program and the arguments before <c>--remind N</c>.</param>
-    /// <param name="connect">Opens the session bus, or gives null (logged) when there is none.</param>
-    public SessionReminders(string remindersPath, string dataDirectory, IReadOnlyList<string> command, Func<SessionBus?> connect)
+    /// <param name="connect">Opens the session bus, or gives none and the reason.</param>
+    public SessionReminders(string remindersPath, string dataDirectory, IReadOnlyList<string> command, Func<(SessionBus? bus, string? whyNot)> connect)
     {
         schedule = new JsonNotificationSchedule(remindersPath);
         timersPath = Path.Combine(Path.GetDirectoryName(remindersPath)!, "reminder-timers.json");
@@ -70,7 +70,7 @@ internal sealed class SessionReminders : INotificationScheduler
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                DevLog.WriteOnce("reminders:start", $"A reminder timer could not be started ({e.Message}); reminders are only kept in the schedule file");
+                DevLog.WriteOnce("reminders:start", $"A reminder timer could not be started, so reminders are kept in the schedule file only: the session has no service manager on its bus, or it refused ({e.Message})");
             }
         }
     }
@@ -103,9 +103,9 @@ internal sealed class SessionReminders : INotificationScheduler
         if (!connectTried)
         {
             connectTried = true;
-            bus = connect();
+            (bus, var whyNot) = connect();
             if (bus == null)
-                DevLog.WriteOnce("reminders:no-session", "This session has no service manager on its bus; reminders are kept in the schedule file only and not shown later");
+                DevLog.WriteOnce("reminders:no-session", $"Reminders are kept in the schedule file only and not shown later: {whyNot}");
         }
         return bus == null ? null : new UserTimers(bus);
     }

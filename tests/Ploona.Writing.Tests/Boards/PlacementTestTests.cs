@@ -100,7 +100,13 @@ public class PlacementTestTests
         Assert.Equal(1, game.Store.GetInt("divionType"));
         PlacementRun.WaitForStep(game, 13);
         Assert.True(game.IsShown("question14USCanvas"));
-        var layer = PlacementRun.Answer(game, 13, "35");
+        // The check waits for both cells, and shrinks away when pressed.
+        var layer = SkillTest.instance.layers.Single(l => l.name == "question14US");
+        Hand.Write(game, "question14USResultA", 3);
+        Assert.False(layer.check.ActiveInHierarchy);
+        Hand.Write(game, "question14USResultB", 5);
+        Assert.True(layer.check.ActiveInHierarchy);
+        game.Tap(layer.check);
         Assert.Equal(System.Numerics.Vector3.Zero, layer.check.LocalScale);
         game.StepSeconds(0.6);
         Assert.Equal(GameManager.instance.colorRight, layer.results[0].Color);

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Rendering;
+using Ploona.Engine.Scene;
 using EngineGameTime = Ploona.Engine.Timing.GameTime;
 
 namespace Ploona.Desktop;
@@ -27,7 +28,14 @@ internal sealed class DesktopGame : Game
     private DesktopInput? input;
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
+    // Even a still screen is drawn again this often, in case the window system lost what it showed.
+    private const long StillRedrawMs = 1000;
     private int framesDrawn;
+    private int framesShown;
+    private long lastShownTick;
+    private bool redrawNeeded;
+    private long recordedVersion = -1;
+    private readonly List<(string what, long tick)> startupMarks = new();
     private bool screenshotRequested;
     private bool firstFrameReported;
     private bool paused;
@@ -87,6 +95,7 @@ internal sealed class DesktopGame : Game
     protected override void Initialize()
     {
         base.Initialize();
+        startupMarks.Add(("window", Environment.TickCount64));
         FitWindowWithBorders();
         var settings = DesktopSettings.FromEnvironment();
         var services = new PlatformServices
@@ -119,7 +128,9 @@ internal sealed class DesktopGame : Game
         Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         try
         {
+            startupMarks.Add(("services", Environment.TickCount64));
             makeGame().Build(runtime);
+            startupMarks.Add(("screens built", Environment.TickCount64));
         }
         catch (Exception e)
         {
@@ -140,32 +151,56 @@ internal sealed class DesktopGame : Game
         presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
         input!.BeginFrame(IsActive);
         runtime.Update();
+        if (framesShown == 0 && startupMarks.Count < 8) startupMarks.Add(("update", Environment.TickCount64));
         base.Update(gameTime);
     }
 
-    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    /// <summary>
+    /// Records the frame and decides whether the window needs it: a frame that draws exactly what the one
+    /// before drew is not drawn again (the window keeps showing it), except now and then and after the
+    /// window changed, so a still screen costs next to nothing.
+    /// </summary>
+    protected override bool BeginDraw()
     {
-        if (runtime == null || renderer == null || runtime.IsQuitting) return;
+        if (runtime == null || renderer == null || runtime.IsQuitting) return false;
         if (options.ScreenshotPath != null && !screenshotRequested && framesDrawn + 1 >= options.Frames)
         {
             screenshotRequested = true;
             capture.CaptureNextFrame(SaveScreenshot);
         }
-        if (capture.IsRequested) DrawCaptured();
-        else runtime.Draw(renderer);
+        var now = Environment.TickCount64;
+        var forced = capture.IsRequested || redrawNeeded || framesShown == 0 || now - lastShownTick >= StillRedrawMs;
+        // Nothing on screen changed since the last frame: not even the drawing walk is needed.
+        var version = ScreenChanges.Version;
+        var unchanged = version == recordedVersion && !forced;
+        recordedVersion = version;
+        if (!unchanged) runtime.Draw(renderer);
         runtime.EndFrame();
         framesDrawn++;
+        var due = forced || (!unchanged && renderer.Changed);
+        if (!due) return false;
+        redrawNeeded = false;
+        lastShownTick = now;
+        return base.BeginDraw();
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (runtime == null || renderer == null) return;
+        if (capture.IsRequested) DrawCaptured();
+        else renderer.Present();
+        framesShown++;
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (firstFrameReported || framesDrawn == 0) return;
+        if (firstFrameReported || framesShown == 0) return;
         firstFrameReported = true;
         // From the process's own start, so the runtime's start-up counts too.
         var ms = Environment.TickCount64 - processStartTick;
-        DevLog.Write($"First frame shown {ms} ms after start");
+        DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB)");
         if (!options.ExitAfterFirstFrame) return;
         Console.Out.WriteLine($"first-frame-ms={ms}");
         using (var self = System.Diagnostics.Process.GetCurrentProcess())
@@ -213,7 +248,9 @@ internal sealed class DesktopGame : Game
             captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         }
         GraphicsDevice.SetRenderTarget(captureTarget);
+        // Recorded afresh: a tool may have changed the world since the frame began.
         runtime!.Draw(renderer!);
+        renderer!.Present();
         GraphicsDevice.SetRenderTarget(null);
 
         var pixels = new Color[w * h];
@@ -248,6 +285,19 @@ internal sealed class DesktopGame : Game
             ExitCode = 1;
         }
         Exit();
+    }
+
+    /// <summary>Where the start-up went: each step's milliseconds since the one before, from the process start.</summary>
+    private string StartupSteps()
+    {
+        var parts = new List<string>();
+        var before = processStartTick;
+        foreach (var (what, tick) in startupMarks.Append(("drawn", Environment.TickCount64)))
+        {
+            parts.Add($"{what} +{tick - before}");
+            before = tick;
+        }
+        return string.Join(", ", parts);
     }
 
     /// <summary>The asked size, or the largest of its shape that fits the display's work area (the screen less panels and docks).</summary>
@@ -299,6 +349,8 @@ internal sealed class DesktopGame : Game
     private void SetPaused(bool value)
     {
         if (paused == value || runtime == null || runtime.IsQuitting) return;
+        // Back on screen: the window system may not have kept what it showed.
+        if (!value) redrawNeeded = true;
         paused = value;
         runtime.Pause(value);
     }
@@ -319,6 +371,7 @@ internal sealed class DesktopGame : Game
             }
             if (!fullScreen) windowedSize = new Point(b.Width, b.Height);
             runtime?.SetScreenSize(b.Width, b.Height);
+            redrawNeeded = true;
         }
         finally
         {
@@ -359,6 +412,7 @@ internal sealed class DesktopGame : Game
             }
             var pp = GraphicsDevice.PresentationParameters;
             runtime?.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+            redrawNeeded = true;
             DevLog.Write($"Full screen {(fullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
         }
         finally

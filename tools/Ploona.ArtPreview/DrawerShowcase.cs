@@ -76,7 +76,7 @@ public sealed class DrawerShowcase : IGame
 
     private static void Caption(ScreenObject layer, Engine.Rendering.FontAsset? font, string text, float y, float x = 540)
     {
-        var o = ScreenKit.At(layer, "Caption", x, y, 900, 80, 0, 1);
+        var o = ScreenKit.At(layer, "Caption", x, y, 520, 80, 0, 1);
         ScreenKit.Text(o, text, 52, GameColors.Ink, font: font);
     }
 }

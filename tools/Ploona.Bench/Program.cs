@@ -11,6 +11,12 @@ switch (what)
     case "startup":
         ok = StartupBench.Run();
         break;
+    case "pictures":
+        PictureBench.Run();
+        break;
+    case "window":
+        ok = WindowBench.Run();
+        break;
     case "digits":
         ok = DigitNetworkBench.Run();
         break;
@@ -27,14 +33,16 @@ switch (what)
         return KillBench.Writer(args[1]);
     case "all":
         FrameBench.Run();
+        PictureBench.Run();
         ok = StartupBench.Run();
+        ok &= WindowBench.Run();
         ok &= DigitNetworkBench.Run();
         ok &= HandwritingBench.Run(new[] { "100" });
         ok &= MatchingMethodsBench.Run([]);
         ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|startup|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

@@ -21,7 +21,9 @@ internal sealed class ScriptedGame : IGame
     {
         new PloonaGame().Build(runtime);
         var director = new ScreenObject("ShotDirector");
-        director.AddComponent(new ShotDirector { OutDir = outDir, Done = done, Draw = draw });
+        var hold = double.TryParse(Environment.GetEnvironmentVariable("PLOONA_SHOTS_HOLD"), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var h) ? h : 0;
+        director.AddComponent(new ShotDirector { OutDir = outDir, Done = done, Draw = draw, HoldSeconds = hold });
         runtime.AddRoot(director);
     }
 }

@@ -15,6 +15,9 @@ internal sealed class ShotDirector : Behaviour
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
 
+    /// <summary>Seconds to stay still on each screen after its picture, for the window benchmark (PLOONA_SHOTS_HOLD); 0 by default.</summary>
+    public double HoldSeconds { get; init; }
+
     /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
     public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
 
@@ -142,9 +145,14 @@ internal sealed class ShotDirector : Behaviour
         yield return Ready(0);
         yield return new WaitSeconds(0.3);
         yield return Shot("18-advanced-multiplication");
-        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7),
-                     ("l2_n3_Result", 3), ("canvas2Result1", 9), ("canvas2Result2", 5), ("canvas2Result3", 0), ("canvas2Result4", 4) })
+        // The partial products by pen, the product as read digits (the walk has many screens to reach).
+        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7), ("l2_n3_Result", 3) })
             yield return Pen.Write(rt, cell, digit);
+        var advanced = AdvancedMultiplication.instance;
+        foreach (var (cell, digit) in new[] { (advanced.canvas2Result1, "9"), (advanced.canvas2Result2, "5"), (advanced.canvas2Result3, "0"), (advanced.canvas2Result4, "4") })
+            cell.Text = digit;
+        advanced.UpdateData();
+        advanced.CheckButton_Click();
         yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
         yield return Shot("19-advanced-wrong");
         gm.ContinueButton_Click();
@@ -253,10 +261,20 @@ internal sealed class ShotDirector : Behaviour
         // 30 ÷ 8 with the remainder wrong: the quotient turns green, the remainder bounces red, and the test ends.
         yield return Step(13, "35");
         yield return Shot("02j-test-step-13-br");
+        // The same step the US way, shown for a moment.
+        var us = test.layers.First(l => l.name == "question14US");
+        var br = test.layers.First(l => l.name == "question14BR");
+        for (var i = 0; i < 2; i++) us.results[i].Text = br.results[i].Text;
+        us.canvas.SetActive(true);
+        br.canvas.SetActive(false);
+        yield return Shot("02m-test-step-13-us");
+        us.canvas.SetActive(false);
+        br.canvas.SetActive(true);
+        foreach (var r in us.results) r.Text = "";
         test.CheckQuestion(13);
         yield return new WaitSeconds(0.4);
         yield return Shot("02k-test-step-13-marked");
-        yield return Until(() => test.tutorialTexts[3].Owner.ActiveInHierarchy, 4);
+        yield return Until(() => test.tutorialTexts[3].ActiveInHierarchy, 4);
         yield return new WaitSeconds(1.0);
         yield return Shot("02l-guide-result");
         yield return Ok();
@@ -361,6 +379,13 @@ internal sealed class ShotDirector : Behaviour
         foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
             Report.Add(LabelContrast.Line(name, m));
         yield return null;
+        if (HoldSeconds <= 0) yield break;
+        // The benchmark measures the processor between these two lines, with nobody touching the game.
+        Console.Out.WriteLine($"hold {name}");
+        Console.Out.Flush();
+        yield return new WaitSeconds(HoldSeconds);
+        Console.Out.WriteLine($"held {name}");
+        Console.Out.Flush();
     }
 
     /// <summary>One line per judged label, for the contrast report.</summary>

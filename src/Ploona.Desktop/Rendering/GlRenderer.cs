@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Ploona.Engine.Rendering;
@@ -9,7 +10,9 @@ namespace Ploona.Desktop;
 /// <summary>
 /// Draws the engine's frames with MonoGame: triangles batched per texture through one BasicEffect in
 /// screen pixels (y down), straight-alpha blending, linear sampling (clamped, or repeating for a texture that
-/// asks) and scissor clipping.
+/// asks) and scissor clipping. A frame is first recorded (<see cref="Begin"/> to <see cref="End"/>), then put on the device by
+/// <see cref="Present"/>; <see cref="Changed"/> tells whether it differs from the frame recorded before,
+/// so the host can leave a still screen as it is instead of drawing it again.
 /// </summary>
 internal sealed class GlRenderer : IRenderer, IDisposable
 {
@@ -22,13 +25,17 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly FontStashTextDrawer text;
     private readonly List<Texture2D> uploaded = new();
-    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4096];
-    private int[] indices = new int[8192];
-    private int vertexCount;
-    private int indexCount;
+    private Frame current = new();
+    private Frame previous = new();
+    // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
+    private Frame? shown;
+    private RenderTarget2D? canvas;
+    private SpriteBatch? blit;
+    private Texture2D? white;
     private Texture2D? batchTexture;
     private bool batchRepeat;
-    private int batches;
+    private int batchVertexStart;
+    private int batchIndexStart;
     private int width;
     private int height;
 
@@ -50,21 +57,22 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     /// <summary>Batches drawn in the last frame (one per texture or clip change).</summary>
     public int LastFrameBatches { get; private set; }
 
+    /// <summary>Whether the frame recorded last differs from the one before it (any triangle, texture, clip, colour or size).</summary>
+    public bool Changed { get; private set; } = true;
+
     public void Begin(int screenWidth, int screenHeight, EngineColor background)
     {
+        (previous, current) = (current, previous);
+        current.Clear();
         width = Math.Max(1, screenWidth);
         height = Math.Max(1, screenHeight);
-        batches = 0;
+        current.Width = width;
+        current.Height = height;
+        current.Background = ToXna(background);
         clips.Clear();
-        vertexCount = indexCount = 0;
         batchTexture = null;
+        batchVertexStart = batchIndexStart = 0;
         text.BeginFrame();
-        device.Clear(ToXna(background));
-        device.BlendState = BlendState.NonPremultiplied;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = unclipped;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
-        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
     }
 
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> verts, ReadOnlySpan<int> idx)
@@ -72,11 +80,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
         Prepare(tex, verts.Length, idx.Length, texture.Repeat);
-        var baseVertex = vertexCount;
+        var f = current;
+        var baseVertex = f.VertexCount - batchVertexStart;
         for (var i = 0; i < verts.Length; i++)
         {
             var v = verts[i];
-            vertices[vertexCount++] = new VertexPositionColorTexture(
+            f.Vertices[f.VertexCount++] = new VertexPositionColorTexture(
                 new Vector3(v.Position.X, v.Position.Y, 0), ToXna(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
         }
         // Whole triangles only: a stray index or two at the end would draw garbage.
@@ -84,7 +93,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         for (var i = 0; i < usable; i++)
         {
             var k = idx[i];
-            indices[indexCount++] = baseVertex + (k >= 0 && k < verts.Length ? k : 0);
+            f.Indices[f.IndexCount++] = baseVertex + (k >= 0 && k < verts.Length ? k : 0);
         }
     }
 
@@ -95,71 +104,198 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         in VertexPositionColorTexture bottomLeft, in VertexPositionColorTexture bottomRight)
     {
         Prepare(texture, 4, 6);
-        var b = vertexCount;
-        vertices[vertexCount++] = topLeft;
-        vertices[vertexCount++] = topRight;
-        vertices[vertexCount++] = bottomLeft;
-        vertices[vertexCount++] = bottomRight;
-        indices[indexCount++] = b;
-        indices[indexCount++] = b + 1;
-        indices[indexCount++] = b + 2;
-        indices[indexCount++] = b + 1;
-        indices[indexCount++] = b + 3;
-        indices[indexCount++] = b + 2;
+        var f = current;
+        var b = f.VertexCount - batchVertexStart;
+        f.Vertices[f.VertexCount++] = topLeft;
+        f.Vertices[f.VertexCount++] = topRight;
+        f.Vertices[f.VertexCount++] = bottomLeft;
+        f.Vertices[f.VertexCount++] = bottomRight;
+        f.Indices[f.IndexCount++] = b;
+        f.Indices[f.IndexCount++] = b + 1;
+        f.Indices[f.IndexCount++] = b + 2;
+        f.Indices[f.IndexCount++] = b + 1;
+        f.Indices[f.IndexCount++] = b + 3;
+        f.Indices[f.IndexCount++] = b + 2;
     }
 
     public void PushClip(int x, int y, int w, int h)
     {
-        Flush();
+        CloseBatch();
         var r = new Rectangle(x, y, Math.Max(0, w), Math.Max(0, h));
         // A clip inside a clip shows only what both allow.
         r = Rectangle.Intersect(r, clips.Count > 0 ? clips.Peek() : new Rectangle(0, 0, width, height));
         clips.Push(r);
-        ApplyClip();
     }
 
     public void PopClip()
     {
-        Flush();
+        CloseBatch();
         if (clips.Count > 0) clips.Pop();
-        ApplyClip();
     }
 
     public void End()
     {
-        Flush();
+        CloseBatch();
         clips.Clear();
+        Changed = !current.SameAs(previous);
+        // The same picture as the one the canvas holds: the canvas holds this one too.
+        if (!Changed && ReferenceEquals(shown, previous)) shown = current;
+    }
+
+    /// <summary>
+    /// Puts the frame recorded last on the device (the window's back buffer or the render target set). The
+    /// frame is kept in a picture of its own; only the part where batches differ from the frame shown
+    /// before is drawn again, then the whole picture is copied out, so a small animation on a still screen
+    /// costs the size of the animation, not of the screen.
+    /// </summary>
+    public void Present()
+    {
+        var f = current;
+        var target = device.GetRenderTargets();
+        if (canvas == null || canvas.IsDisposed || canvas.Width != f.Width || canvas.Height != f.Height)
+        {
+            canvas?.Dispose();
+            canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            shown = null;
+        }
+        var dirty = ReferenceEquals(shown, previous) ? ChangedArea(f, previous) : new Rectangle(0, 0, f.Width, f.Height);
+        device.SetRenderTarget(canvas);
+        if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        shown = f;
+        device.SetRenderTargets(target);
+
+        blit ??= new SpriteBatch(device);
+        var vp = device.Viewport;
+        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        blit.Draw(canvas, new Rectangle(0, 0, vp.Width, vp.Height), Color.White);
+        blit.End();
+        LastFrameBatches = f.Batches.Count;
+    }
+
+    /// <summary>Draws the frame's batches inside <paramref name="area"/> of the canvas, over the background.</summary>
+    private void DrawInto(Frame f, Rectangle area)
+    {
+        var whole = area.X <= 0 && area.Y <= 0 && area.Right >= f.Width && area.Bottom >= f.Height;
+        device.DepthStencilState = DepthStencilState.None;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
+        if (whole)
+        {
+            device.RasterizerState = unclipped;
+            device.Clear(f.Background);
+        }
+        else
+        {
+            // The scissor keeps every batch inside the area; the area first gets the background again.
+            device.ScissorRectangle = area;
+            device.RasterizerState = clipped;
+            device.BlendState = BlendState.Opaque;
+            white ??= WhitePixel();
+            effect.Texture = white;
+            var c = f.Background;
+            var quad = new[]
+            {
+                new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
+            };
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
+            }
+        }
+        device.BlendState = BlendState.NonPremultiplied;
+        Rectangle? clip = null;
+        var first = true;
+        foreach (var b in f.Batches)
+        {
+            if (b.Texture.IsDisposed) continue;
+            if (first || b.Clip != clip)
+            {
+                first = false;
+                clip = b.Clip;
+                var limit = clip is { } bc ? Rectangle.Intersect(bc, area) : area;
+                if (clip == null && whole) device.RasterizerState = unclipped;
+                else
+                {
+                    if (limit.Width <= 0 || limit.Height <= 0) limit = new Rectangle(0, 0, 0, 0);
+                    device.ScissorRectangle = limit;
+                    device.RasterizerState = clipped;
+                }
+            }
+            effect.Texture = b.Texture;
+            device.SamplerStates[0] = b.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, f.Vertices, b.VertexStart, b.VertexCount, f.Indices, b.IndexStart, b.IndexCount / 3);
+            }
+        }
         device.RasterizerState = unclipped;
-        LastFrameBatches = batches;
+    }
+
+    /// <summary>Where this frame differs from the one shown before: the places of both versions of every batch that changed.</summary>
+    private static Rectangle ChangedArea(Frame f, Frame before)
+    {
+        var full = new Rectangle(0, 0, f.Width, f.Height);
+        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count) return full;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < f.Batches.Count; i++)
+        {
+            var a = f.Batches[i];
+            var b = before.Batches[i];
+            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip) return full;
+            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+                && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
+                && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
+                continue;
+            Grow(f.Vertices.AsSpan(a.VertexStart, a.VertexCount), ref x0, ref y0, ref x1, ref y1);
+            Grow(before.Vertices.AsSpan(b.VertexStart, b.VertexCount), ref x0, ref y0, ref x1, ref y1);
+        }
+        if (x0 > x1) return Rectangle.Empty;
+        // A pixel more each way for the smoothing at the edges.
+        var r = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
+        return Rectangle.Intersect(r, full);
+    }
+
+    private static void Grow(ReadOnlySpan<VertexPositionColorTexture> vs, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        foreach (var v in vs)
+        {
+            if (!float.IsFinite(v.Position.X) || !float.IsFinite(v.Position.Y)) { x0 = y0 = -1e6f; x1 = y1 = 1e6f; return; }
+            x0 = MathF.Min(x0, v.Position.X); x1 = MathF.Max(x1, v.Position.X);
+            y0 = MathF.Min(y0, v.Position.Y); y1 = MathF.Max(y1, v.Position.Y);
+        }
+    }
+
+    private Texture2D WhitePixel()
+    {
+        var t = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        t.SetData(new[] { Color.White });
+        return t;
     }
 
     public void Dispose()
     {
         effect.Dispose();
+        canvas?.Dispose();
+        blit?.Dispose();
+        white?.Dispose();
         unclipped.Dispose();
         clipped.Dispose();
         foreach (var t in uploaded) t.Dispose();
         uploaded.Clear();
     }
 
-    private void ApplyClip()
-    {
-        if (clips.Count == 0)
-        {
-            device.RasterizerState = unclipped;
-            return;
-        }
-        device.ScissorRectangle = ScaleToTarget(clips.Peek());
-        device.RasterizerState = clipped;
-    }
-
     /// <summary>The clip in the pixels of whatever is drawn into (the world's screen may lag a window resize by a frame).</summary>
-    private Rectangle ScaleToTarget(Rectangle r)
+    private Rectangle ScaleToTarget(Rectangle r, Frame f)
     {
         var vp = device.Viewport;
-        if (vp.Width == width && vp.Height == height) return r;
-        var fx = vp.Width / (float)width;
-        var fy = vp.Height / (float)height;
+        if (vp.Width == f.Width && vp.Height == f.Height) return r;
+        var fx = vp.Width / (float)f.Width;
+        var fy = vp.Height / (float)f.Height;
         var x0 = (int)MathF.Floor(r.Left * fx);
         var y0 = (int)MathF.Floor(r.Top * fy);
         var x1 = (int)MathF.Ceiling(r.Right * fx);
@@ -169,28 +305,25 @@ internal sealed class GlRenderer : IRenderer, IDisposable
 
     private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false)
     {
-        if (texture != batchTexture || repeat != batchRepeat || vertexCount + vertexNeed > MaxBatchVertices) Flush();
+        var f = current;
+        if (texture != batchTexture || repeat != batchRepeat || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
         batchTexture = texture;
         batchRepeat = repeat;
-        if (vertices.Length < vertexCount + vertexNeed) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + vertexNeed));
-        if (indices.Length < indexCount + indexNeed) Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexNeed));
+        f.Reserve(vertexNeed, indexNeed);
     }
 
-    private void Flush()
+    /// <summary>Ends the batch being recorded; the next triangles start a new one.</summary>
+    private void CloseBatch()
     {
-        if (indexCount > 0 && batchTexture != null)
+        var f = current;
+        if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
-            effect.Texture = batchTexture;
-            device.SamplerStates[0] = batchRepeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
-            }
-            batches++;
+            f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null));
         }
-        vertexCount = 0;
-        indexCount = 0;
+        batchVertexStart = f.VertexCount;
+        batchIndexStart = f.IndexCount;
+        batchTexture = null;
     }
 
     /// <summary>The engine texture's device copy, made on first use and refreshed when its pixels change.</summary>
@@ -206,10 +339,50 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var created = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
         created.SetData(texture.Pixels);
         created.Tag = texture.Version;
+        // The device keeps the picture now; a second copy in memory would only double it.
+        texture.ReleasePixels();
         texture.BackendHandle = created;
         uploaded.Add(created);
         return created;
     }
 
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
+
+    /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
+    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
+
+    /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
+    private sealed class Frame
+    {
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[4096];
+        public int[] Indices = new int[8192];
+        public int VertexCount;
+        public int IndexCount;
+        public readonly List<Batch> Batches = new();
+        public Color Background;
+        public int Width;
+        public int Height;
+
+        public void Clear()
+        {
+            VertexCount = IndexCount = 0;
+            Batches.Clear();
+        }
+
+        public void Reserve(int vertexNeed, int indexNeed)
+        {
+            if (Vertices.Length < VertexCount + vertexNeed) Array.Resize(ref Vertices, Math.Max(Vertices.Length * 2, VertexCount + vertexNeed));
+            if (Indices.Length < IndexCount + indexNeed) Array.Resize(ref Indices, Math.Max(Indices.Length * 2, IndexCount + indexNeed));
+        }
+
+        public bool SameAs(Frame other)
+        {
+            if (Width != other.Width || Height != other.Height || Background != other.Background) return false;
+            if (VertexCount != other.VertexCount || IndexCount != other.IndexCount || Batches.Count != other.Batches.Count) return false;
+            for (var i = 0; i < Batches.Count; i++)
+                if (Batches[i] != other.Batches[i]) return false;
+            return MemoryMarshal.AsBytes(Vertices.AsSpan(0, VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(other.Vertices.AsSpan(0, other.VertexCount)))
+                && Indices.AsSpan(0, IndexCount).SequenceEqual(other.Indices.AsSpan(0, other.IndexCount));
+        }
+    }
 }

@@ -34,6 +34,7 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
     private Process? process;
     private IAudioVoice? voice;
     private double startedAt;
+    private EngineRuntime? clock;
     private float length;
     private volatile bool missing;
 
@@ -67,7 +68,7 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
         get
         {
             lock (gate)
-                return synthesizing || (voice != null && GameTime.Time - startedAt < length);
+                return synthesizing || (voice != null && clock != null && clock.Time - startedAt < length);
         }
     }
 
@@ -209,7 +210,9 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
             synthesizing = false;
             if (runtime.IsQuitting) return;
             voice = runtime.Audio.Play(clip, 1f, false);
-            startedAt = GameTime.Time;
+            // Timed on the clock of the world that plays it, whatever other world runs in the process.
+            clock = runtime;
+            startedAt = runtime.Time;
             length = clip.Length;
         }
     }

@@ -61,10 +61,22 @@ public sealed class EngineRuntime : IDisposable
         string.IsNullOrEmpty(Services.DataDirectory) ? Storage.PrefsStore.DefaultDirectory() : Services.DataDirectory);
 
     /// <summary>The font labels use when they name none.</summary>
-    public FontAsset? DefaultFont { get; set; }
+    public FontAsset? DefaultFont
+    {
+        get => defaultFont;
+        set => ScreenChanges.Set(ref defaultFont, value);
+    }
+
+    private FontAsset? defaultFont;
 
     /// <summary>Colour behind everything.</summary>
-    public Color Background { get; set; } = Color.White;
+    public Color Background
+    {
+        get => background;
+        set => ScreenChanges.Set(ref background, value);
+    }
+
+    private Color background = Color.White;
 
     public bool IsQuitting => quit;
 
@@ -72,6 +84,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void SetScreenSize(int width, int height)
     {
+        ScreenChanges.Mark();
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
     }
@@ -80,6 +93,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Puts an object tree on screen as a root; its components wake now if it is active.</summary>
     public void AddRoot(ScreenObject obj)
     {
+        ScreenChanges.Mark();
         if (obj.Parent != null) obj.SetParent(null, false);
         if (obj.Runtime == this && roots.Contains(obj)) return;
         roots.Add(obj);
@@ -87,9 +101,17 @@ public sealed class EngineRuntime : IDisposable
         if (obj.ActiveInHierarchy) Activate(obj);
     }
 
-    internal void AddRootInternal(ScreenObject obj) => roots.Add(obj);
+    internal void AddRootInternal(ScreenObject obj)
+    {
+        roots.Add(obj);
+        ScreenChanges.Mark();
+    }
 
-    internal void RemoveRoot(ScreenObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(ScreenObject obj)
+    {
+        roots.Remove(obj);
+        ScreenChanges.Mark();
+    }
 
     internal int RootIndex(ScreenObject obj) => roots.IndexOf(obj);
 
@@ -195,6 +217,7 @@ public sealed class EngineRuntime : IDisposable
         }
         if (obj.Parent != null) obj.Parent.DetachChildForDestroy(obj);
         else roots.Remove(obj);
+        ScreenChanges.Mark();
         obj.SetRuntimeRecursive(null);
         behaviours.RemoveAll(b => b.Destroyed);
     }
@@ -254,8 +277,19 @@ public sealed class EngineRuntime : IDisposable
         renderer.Begin(ScreenWidth, ScreenHeight, Background);
         var ctx = new DrawContext(renderer, ScreenHeight);
         Rect? clip = null;
-        foreach (var e in DrawOrder.Collect(this))
+        var entries = DrawOrder.Collect(this);
+        // What lies under an opaque picture covering the whole screen is never seen: it is not drawn,
+        // so hidden screens cost nothing and their pictures are not drawn before they show.
+        var first = 0;
+        for (var i = entries.Count - 1; i >= 0; i--)
         {
+            var g = entries[i].Graphic!;
+            if (entries[i].Clip != null) continue;
+            if (g.HidesScreen(ScreenWidth, ScreenHeight)) { first = i; break; }
+        }
+        for (var k = first; k < entries.Count; k++)
+        {
+            var e = entries[k];
             if (e.Clip != clip)
             {
                 if (clip != null) renderer.PopClip();

@@ -16,6 +16,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         pixels = rgba;
+        IsOpaque = AllOpaque(rgba);
     }
 
     /// <summary>A picture whose pixels are made the first time a host asks (vector art is drawn only when shown).</summary>
@@ -41,11 +42,32 @@ public sealed class Texture
 
     public byte[] Pixels => pixels ??= produce!();
 
+    /// <summary>Known to have no transparent pixel (pictures given as bytes); drawn pictures are not assumed so.</summary>
+    public bool IsOpaque { get; private set; }
+
+    /// <summary>
+    /// Lets go of the pixels once a host holds its own copy, when they can be made again (vector art);
+    /// pictures given as bytes keep theirs.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (produce != null && Version == 0) pixels = null;
+    }
+
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the size");
         pixels = rgba;
+        IsOpaque = AllOpaque(rgba);
         Version++;
+        Scene.ScreenChanges.Mark();
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>A plain white picture: solid shapes are drawn with it.</summary>

@@ -31,6 +31,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
+            ScreenChanges.Mark();
             Owner?.Runtime?.OnComponentEnabledChanged(this);
         }
     }

@@ -37,15 +37,55 @@ public sealed class ScreenObject
     public bool Persistent { get; set; }
 
     // ---------------------------------------------------------------- layout
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => ScreenChanges.Set(ref _anchorMin, value);
+    }
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => ScreenChanges.Set(ref _anchorMax, value);
+    }
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => ScreenChanges.Set(ref _pivot, value);
+    }
+    private Vector2 _anchoredPosition;
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => ScreenChanges.Set(ref _anchoredPosition, value);
+    }
+    private Vector2 _sizeDelta = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => ScreenChanges.Set(ref _sizeDelta, value);
+    }
+    private Vector3 _localScale = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => ScreenChanges.Set(ref _localScale, value);
+    }
+    private float _localRotation;
     /// <summary>Rotation about the screen's normal, in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
-    public float LocalZ { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set => ScreenChanges.Set(ref _localRotation, value);
+    }
+    private float _localZ;
+    public float LocalZ
+    {
+        get => _localZ;
+        set => ScreenChanges.Set(ref _localZ, value);
+    }
 
     /// <summary>Anchors at both corners of the parent: the object fills its parent (plus <see cref="SizeDelta"/>).</summary>
     public ScreenObject Stretch(float inset = 0)
@@ -257,6 +297,7 @@ public sealed class ScreenObject
 
         var wasActive = ActiveInHierarchy;
         var oldRuntime = Runtime;
+        ScreenChanges.Mark();
         if (parent != null) parent.children.Remove(this);
         else oldRuntime?.RemoveRoot(this);
         parent = newParent;
@@ -289,7 +330,11 @@ public sealed class ScreenObject
         foreach (var c in children) c.SetRuntimeRecursive(rt);
     }
 
-    internal void DetachChildForDestroy(ScreenObject child) => children.Remove(child);
+    internal void DetachChildForDestroy(ScreenObject child)
+    {
+        children.Remove(child);
+        ScreenChanges.Mark();
+    }
 
     /// <summary>The child with this name, or a descendant reached by a slash-separated path ("Top/Pause").</summary>
     public ScreenObject? Find(string path)
@@ -337,6 +382,7 @@ public sealed class ScreenObject
         if (activeSelf == value) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        ScreenChanges.Mark();
         var now = ActiveInHierarchy;
         if (was != now) Runtime?.OnActivityChanged(this, now);
     }
@@ -351,11 +397,16 @@ public sealed class ScreenObject
         if (component.Owner != null) throw new InvalidOperationException("component already belongs to an object");
         component.Owner = this;
         components.Add(component);
+        ScreenChanges.Mark();
         Runtime?.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponentInternal(Behaviour b) => components.Remove(b);
+    internal void RemoveComponentInternal(Behaviour b)
+    {
+        components.Remove(b);
+        ScreenChanges.Mark();
+    }
 
     public T? GetComponent<T>() where T : class
     {

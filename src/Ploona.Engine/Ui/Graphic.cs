@@ -8,13 +8,23 @@ namespace Ploona.Engine.Ui;
 /// <summary>Something drawn in its object's rectangle, with a colour; it can take the pointer (<see cref="RaycastTarget"/>).</summary>
 public abstract class Graphic : Behaviour
 {
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => ScreenChanges.Set(ref _color, value);
+    }
 
     /// <summary>Whether the pointer stops here: receivers under a raycast target that is on top get nothing.</summary>
     public virtual bool RaycastTarget { get; set; } = true;
 
+    private Color _tint = Color.White;
     /// <summary>A drawing-only tint (a pressed button darkens); the colour the game reads stays as set.</summary>
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get => _tint;
+        set => ScreenChanges.Set(ref _tint, value);
+    }
 
     /// <summary>The alpha of <see cref="Color"/>, for code that fades.</summary>
     public float Alpha
@@ -41,6 +51,25 @@ public abstract class Graphic : Behaviour
     }
 
     protected virtual Texture MainTexture => Texture.White;
+
+    /// <summary>Whether this graphic alone covers the whole screen with opaque colour, so nothing under it shows.</summary>
+    protected internal virtual bool HidesScreen(int screenWidth, int screenHeight) => false;
+
+    /// <summary>Whether the object's rectangle, as placed on screen (y up), holds the whole screen.</summary>
+    protected bool CoversScreen(int screenWidth, int screenHeight)
+    {
+        var c = new Vector3[4];
+        Owner.GetWorldCorners(c);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in c)
+        {
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        // Only an upright rectangle: its corners then span exactly what it covers.
+        var upright = MathF.Abs(c[0].X - c[1].X) < 0.01f || MathF.Abs(c[0].Y - c[1].Y) < 0.01f;
+        return upright && minX <= 0 && minY <= 0 && maxX >= screenWidth && maxY >= screenHeight;
+    }
 
     /// <summary>The graphic's geometry in its own space.</summary>
     protected virtual void BuildMesh(Mesh mesh, Rect rect, Color color) { }

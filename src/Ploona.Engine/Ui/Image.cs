@@ -1,3 +1,4 @@
+using Ploona.Engine.Scene;
 using System.Numerics;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Rendering;
@@ -9,23 +10,47 @@ public class Image : Graphic
 {
     private float fillAmount = 1f;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set => ScreenChanges.Set(ref _sprite, value);
+    }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    private ImageType _type = ImageType.Simple;
+    public ImageType Type
+    {
+        get => _type;
+        set => ScreenChanges.Set(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+    private FillMethod _fillMethod = FillMethod.Horizontal;
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => ScreenChanges.Set(ref _fillMethod, value);
+    }
 
     /// <summary>How much of a filled image shows, 0..1.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        set => ScreenChanges.Set(ref fillAmount, Math.Clamp(value, 0f, 1f));
     }
 
+    private bool _preserveAspect;
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => ScreenChanges.Set(ref _preserveAspect, value);
+    }
 
     protected override Texture MainTexture => Sprite?.Texture ?? Texture.White;
+
+    protected internal override bool HidesScreen(int screenWidth, int screenHeight) =>
+        Color.a >= 1f && Tint.a >= 1f && MainTexture.IsOpaque && !PreserveAspect
+        && (Type != ImageType.Filled || FillAmount >= 1f) && CoversScreen(screenWidth, screenHeight);
 
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {

@@ -1,3 +1,4 @@
+using Ploona.Engine.Scene;
 using System.Numerics;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Maths;
@@ -10,22 +11,57 @@ public sealed class Label : Graphic
 {
     public Label() => RaycastTarget = false;
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    public string Text
+    {
+        get => _text;
+        set => ScreenChanges.Set(ref _text, value);
+    }
 
+    private FontAsset? _font;
     /// <summary>The font; the runtime's default font when none is set.</summary>
-    public FontAsset? Font { get; set; }
+    public FontAsset? Font
+    {
+        get => _font;
+        set => ScreenChanges.Set(ref _font, value);
+    }
 
+    private float _fontSize = 40f;
     /// <summary>Size in the layer's units.</summary>
-    public float FontSize { get; set; } = 40f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => ScreenChanges.Set(ref _fontSize, value);
+    }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    private TextAnchor _alignment = TextAnchor.MiddleCenter;
+    public TextAnchor Alignment
+    {
+        get => _alignment;
+        set => ScreenChanges.Set(ref _alignment, value);
+    }
 
-    public bool Wrap { get; set; } = true;
+    private bool _wrap = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => ScreenChanges.Set(ref _wrap, value);
+    }
 
+    private float _minFontSize;
     /// <summary>When above 0, the text shrinks down to this size to fit its box.</summary>
-    public float MinFontSize { get; set; }
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => ScreenChanges.Set(ref _minFontSize, value);
+    }
 
-    public float LineSpacing { get; set; } = 1f;
+    private float _lineSpacing = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => ScreenChanges.Set(ref _lineSpacing, value);
+    }
 
     protected internal override void Draw(DrawContext ctx)
     {

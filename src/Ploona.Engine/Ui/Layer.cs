@@ -10,9 +10,19 @@ namespace Ploona.Engine.Ui;
 /// </summary>
 public sealed class Layer : Behaviour
 {
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => ScreenChanges.Set(ref _sortingOrder, value);
+    }
 
-    public LayerMode Mode { get; set; } = LayerMode.Overlay;
+    private LayerMode _mode = LayerMode.Overlay;
+    public LayerMode Mode
+    {
+        get => _mode;
+        set => ScreenChanges.Set(ref _mode, value);
+    }
 
     /// <summary>Whether pointer events can reach the layer's graphics.</summary>
     public bool ReceivesPointer { get; set; } = true;

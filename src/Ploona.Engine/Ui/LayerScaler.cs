@@ -10,9 +10,19 @@ namespace Ploona.Engine.Ui;
 /// </summary>
 public sealed class LayerScaler : Behaviour
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    private Vector2 _referenceResolution = new(1080, 1920);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => ScreenChanges.Set(ref _referenceResolution, value);
+    }
 
-    public float MatchWidthOrHeight { get; set; }
+    private float _matchWidthOrHeight;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => ScreenChanges.Set(ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>Never drawn larger than shows the whole reference screen (a wide window matches its height, a narrow one its width).</summary>
     public bool KeepWholeReference { get; set; }

@@ -1,3 +1,4 @@
+using Ploona.Engine.Scene;
 using System.Numerics;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Rendering;
@@ -12,16 +13,41 @@ public sealed class LineShape : Graphic
 {
     public LineShape() => RaycastTarget = false;
 
-    public List<Vector2> Points { get; set; } = new();
+    private List<Vector2> _points = new();
+    public List<Vector2> Points
+    {
+        get => _points;
+        set => ScreenChanges.Set(ref _points, value);
+    }
 
-    public float Thickness { get; set; } = 8f;
+    private float _thickness = 8f;
+    public float Thickness
+    {
+        get => _thickness;
+        set => ScreenChanges.Set(ref _thickness, value);
+    }
 
-    public bool RelativeSize { get; set; }
+    private bool _relativeSize;
+    public bool RelativeSize
+    {
+        get => _relativeSize;
+        set => ScreenChanges.Set(ref _relativeSize, value);
+    }
 
-    public bool RoundCaps { get; set; } = true;
+    private bool _roundCaps = true;
+    public bool RoundCaps
+    {
+        get => _roundCaps;
+        set => ScreenChanges.Set(ref _roundCaps, value);
+    }
 
+    private Vector2 _margin;
     /// <summary>Space kept free along the rectangle's edges when points are relative (x, y).</summary>
-    public Vector2 Margin { get; set; }
+    public Vector2 Margin
+    {
+        get => _margin;
+        set => ScreenChanges.Set(ref _margin, value);
+    }
 
     public Vector2 ToLocal(Vector2 p, Rect rect)
     {

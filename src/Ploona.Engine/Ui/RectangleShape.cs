@@ -1,3 +1,4 @@
+using Ploona.Engine.Scene;
 using System.Numerics;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Rendering;
@@ -7,14 +8,34 @@ namespace Ploona.Engine.Ui;
 /// <summary>A filled rectangle with rounded corners and an optional outline; a large radius gives a pill or a disc.</summary>
 public sealed class RectangleShape : Graphic
 {
-    public float CornerRadius { get; set; }
+    private float _cornerRadius;
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => ScreenChanges.Set(ref _cornerRadius, value);
+    }
 
-    public float OutlineWidth { get; set; }
+    private float _outlineWidth;
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => ScreenChanges.Set(ref _outlineWidth, value);
+    }
 
-    public Color OutlineColor { get; set; } = Color.Black;
+    private Color _outlineColor = Color.Black;
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set => ScreenChanges.Set(ref _outlineColor, value);
+    }
 
+    private bool _hollow;
     /// <summary>Draw only the outline.</summary>
-    public bool Hollow { get; set; }
+    public bool Hollow
+    {
+        get => _hollow;
+        set => ScreenChanges.Set(ref _hollow, value);
+    }
 
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {

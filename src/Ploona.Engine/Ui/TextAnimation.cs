@@ -27,6 +27,7 @@ public sealed class TextAnimation : Behaviour
         startTime = double.NaN;
         CurrentScale = 0.6f;
         CurrentAlpha = 0f;
+        ScreenChanges.Mark();
     }
 
     /// <summary>Plays from the first step after the given delay.</summary>
@@ -47,6 +48,17 @@ public sealed class TextAnimation : Behaviour
     protected internal override void Update() => Sample();
 
     private void Sample()
+    {
+        SampleNow();
+        ScreenChanges.Set(ref shownScale, CurrentScale);
+        ScreenChanges.Set(ref shownAlpha, CurrentAlpha);
+    }
+
+    // What the label was last drawn with, so a change of the animation's step counts as a change on screen.
+    private float shownScale = 1f;
+    private float shownAlpha = 1f;
+
+    private void SampleNow()
     {
         if (!reset) return;
         if (double.IsNaN(startTime)) return;

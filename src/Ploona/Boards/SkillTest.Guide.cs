@@ -17,7 +17,8 @@ namespace Ploona.Boards;
 public sealed partial class SkillTest
 {
     public ScreenObject tutorialCanvas = null!;
-    public Label[] tutorialTexts = Array.Empty<Label>();
+    /// <summary>The four guide texts, each a screen object with its animated label.</summary>
+    public ScreenObject[] tutorialTexts = Array.Empty<ScreenObject>();
     public ScreenObject okButtonEnabled = null!;
     public ScreenObject okButtonDisabled = null!;
     public ScreenObject numbers = null!;
@@ -53,19 +54,21 @@ public sealed partial class SkillTest
         yield return new WaitSeconds(0.5);
         tutorialCanvas.SetActive(true);
         var character = Prefs.GetCurrentCharacter();
-        if (character >= 0 && character < Greetings.Length) tutorialTexts[0].Text = Texts.instance.GetTextNormal(Greetings[character]);
-        tutorialTexts[1].Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_2);
-        tutorialTexts[2].Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_3);
-        tutorialTexts[3].Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_4);
+        if (character >= 0 && character < Greetings.Length) GuideLabel(0).Text = Texts.instance.GetTextNormal(Greetings[character]);
+        GuideLabel(1).Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_2);
+        GuideLabel(2).Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_3);
+        GuideLabel(3).Text = Texts.instance.GetTextNormal(TextKey.INTRODUCTION_4);
         ShowGuideText(0);
         StartRoutine(EnableOkAfter(OkDelay));
     }
 
+    private Label GuideLabel(int index) => tutorialTexts[index].GetComponentInChildren<Label>(true)!;
+
     private void ShowGuideText(int index)
     {
-        var label = tutorialTexts[index];
-        label.Owner.SetActive(true);
-        label.Owner.GetComponent<TextAnimation>()?.StartAnimation(0);
+        var text = tutorialTexts[index];
+        text.SetActive(true);
+        text.GetComponent<TextAnimation>()?.StartAnimation(0);
     }
 
     private void ShowOk(bool usable)
@@ -87,7 +90,7 @@ public sealed partial class SkillTest
         {
             case 1:
                 ShowOk(false);
-                tutorialTexts[0].Owner.SetActive(false);
+                tutorialTexts[0].SetActive(false);
                 ShowGuideText(1);
                 StartRoutine(EnableOkAfter(OkDelay));
                 guideStep = 2;
@@ -119,7 +122,7 @@ public sealed partial class SkillTest
         yield return new WaitSeconds(0.5);
         tutorialNumber1.Text = "";
         ShowOk(false);
-        tutorialTexts[1].Owner.SetActive(false);
+        tutorialTexts[1].SetActive(false);
         numbers.SetActive(true);
         StartRoutine(HandDemonstration());
     }
@@ -136,7 +139,7 @@ public sealed partial class SkillTest
         yield return new WaitSeconds(0.5);
         numbers.SetActive(false);
         ShowOk(false);
-        tutorialTexts[1].Owner.SetActive(false);
+        tutorialTexts[1].SetActive(false);
         ShowGuideText(2);
         StartRoutine(EnableOkAfter(OkDelay));
     }

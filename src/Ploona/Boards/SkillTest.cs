@@ -273,7 +273,7 @@ public sealed partial class SkillTest : Singleton<SkillTest>
         ShowPraiseLayer(false);
         tutorialCanvas.SetActive(true);
         ShowOk(false);
-        tutorialTexts[2].Owner.SetActive(false);
+        tutorialTexts[2].SetActive(false);
         ShowGuideText(3);
         StartRoutine(EnableOkAfter(3.5f));
     }

@@ -17,16 +17,16 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>
     protected bool _persistent = true;
 
     /// <summary>
-    /// The live instance; none while the game quits, once its object is gone, or before one woke.
-    /// Code that may run then (quitting, tearing down) checks for none.
+    /// The live instance; none while its game quits, once its object is gone, or before one woke.
+    /// Code that may run then (quitting, tearing down) checks for none. Its own game decides, not
+    /// whichever world was started last, so worlds run side by side (tests) do not hide each other's.
     /// </summary>
     public static T instance
     {
         get
         {
-            if (Quitting) return null!;
             lock (instanceLock)
-                return IsLive(_instance, EngineRuntime.Current) ? _instance! : null!;
+                return _instance is { Owner: { IsAlive: true, Runtime: { IsQuitting: false } } } ? _instance : null!;
         }
     }
 

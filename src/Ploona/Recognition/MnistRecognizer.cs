@@ -46,11 +46,9 @@ public sealed class MnistRecognizer : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Start()
-    {
-        Network();
-        StartRoutine(WarmUp());
-    }
+    // The network is loaded by the warm-up's first reading, a second after start, so the first frames
+    // do not wait for the inference library.
+    protected override void Start() => StartRoutine(WarmUp());
 
     /// <summary>Reads the drawing now in <see cref="lineRenderer"/>; the result appears in <see cref="answer"/> and <see cref="score"/>.</summary>
     public void Recognize() => Ask(new DigitRequest(lineRenderer?.Points ?? new List<Vector2>(), null, fromLine: true));

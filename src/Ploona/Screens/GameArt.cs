@@ -22,6 +22,17 @@ public static class GameArt
     /// </summary>
     public static float PixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>
+    /// The density that shows the art pixel for pixel on a screen of this size: the layers scale the
+    /// reference screen by its width or its height, so the larger of the two ratios, rounded up to an
+    /// eighth so that nearby sizes share their pictures.
+    /// </summary>
+    public static float DensityFor(int screenWidth, int screenHeight)
+    {
+        var scale = MathF.Max(screenWidth / 1080f, screenHeight / 1920f);
+        return Math.Clamp(MathF.Ceiling(scale * 8f) / 8f, 0.25f, 2f);
+    }
+
     /// <summary>A picture from assets/art/ui ("star", "sound-off", "planet-3", ...).</summary>
     public static Sprite Icon(string name) => Picture(GameAssets.PathOf("art", "ui", name + ".svg"));
 

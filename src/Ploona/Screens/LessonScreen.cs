@@ -232,13 +232,13 @@ public static class LessonScreen
 
         var menu = Panel("pauseMenu", 1100);
         gm.pauseMenu = menu;
-        var title = ScreenKit.At(menu, "pauseTitle", 0, 500, 800, 120);
+        var title = ScreenKit.At(menu, "pauseTitle", 0, 440, 800, 120);
         gm.pauseTitle = ScreenKit.Text(title, "", 70, GameColors.GrapeDeep, font: Bold);
         title.AddComponent(new TextAnimation());
-        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 325, 800, 90);
+        var lesson = ScreenKit.At(menu, "pauseLesson", 0, 345, 800, 90);
         gm.pauseLesson = ScreenKit.Text(lesson, "", 56, GameColors.Ink);
         lesson.AddComponent(new TextAnimation());
-        var question = ScreenKit.At(menu, "pauseQuestion", 0, 270, 800, 90);
+        var question = ScreenKit.At(menu, "pauseQuestion", 0, 250, 800, 90);
         Caption(question, TextKey.PAUSE_MENU_QUESTION, 58, GameColors.Ink);
         PillButton(menu, "unpauseButton", 0, 110, 620, 150, GameColors.Mint, gm, nameof(GameManager.UnpauseButton_Click), caption: TextKey.CONTINUE_LESSON);
         PillButton(menu, "restartButton", 0, -80, 620, 150, GameColors.Sun, gm, nameof(GameManager.RestartButton_Click), caption: TextKey.RESTART);

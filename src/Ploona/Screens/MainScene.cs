@@ -18,6 +18,8 @@ public static class MainScene
     public static void Build(EngineRuntime runtime)
     {
         runtime.Background = GameColors.SkyBottom;
+        // Pictures are drawn as large as the window shows them, not at the reference screen's size.
+        GameArt.PixelsPerUnit = GameArt.DensityFor(runtime.ScreenWidth, runtime.ScreenHeight);
         var managers = new ScreenObject("Managers");
         managers.AddComponent<PlayerprefsManager>();
         BuildSounds(managers);

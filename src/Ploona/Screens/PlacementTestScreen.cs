@@ -211,20 +211,25 @@ public static class PlacementTestScreen
         }
         spot.AddComponent(new ChosenCharacter { characters = rigs.Select(r => r.Root).ToArray() });
 
-        var bubble = ScreenKit.At(canvas, "tutorialBubble", 0, 560, 960, 560);
-        ScreenKit.Box(bubble, Color.White, 70, 8, new Color(0.18f, 0.16f, 0.35f, 0.15f));
-        ScreenKit.Shade(bubble, new Color(0.18f, 0.16f, 0.35f, 0.18f), 0, -16);
-        var tail = ScreenKit.At(canvas, "tutorialBubbleTail", -250, 250, 90, 90);
-        tail.LocalRotation = 45;
-        ScreenKit.Box(tail, Color.White, 12);
+        // Each text comes in a speech bubble of its own, so the practice pad stands alone under no empty bubble.
         test.tutorialTexts = Enumerable.Range(0, 4).Select(i =>
         {
-            var o = ScreenKit.Fill(bubble, "tutorialText" + i, 60);
-            var label = ScreenKit.Text(o, "", 72, GameColors.Ink, font: Bold);
+            var bubble = ScreenKit.At(canvas, "tutorialText" + i, 0, 560, 960, 560);
+            var tail = ScreenKit.At(bubble, "tutorialText" + i + "Tail", -250, -280, 90, 90);
+            tail.LocalRotation = 45;
+            ScreenKit.Box(tail, Color.White, 12, 8, BubbleEdge);
+            var face = ScreenKit.Fill(bubble, "tutorialText" + i + "Bubble");
+            ScreenKit.Box(face, Color.White, 70, 8, BubbleEdge);
+            ScreenKit.Shade(face, new Color(0.18f, 0.16f, 0.35f, 0.18f), 0, -16);
+            // Covers the tail's inner half, so only its point shows below the bubble.
+            var join = ScreenKit.At(bubble, "tutorialText" + i + "Join", -250, -256, 150, 40);
+            ScreenKit.Box(join, Color.White);
+            var text = ScreenKit.Fill(bubble, "tutorialText" + i + "Label", 60);
+            var label = ScreenKit.Text(text, "", 72, GameColors.Ink, font: Bold);
             label.MinFontSize = 54;
-            o.AddComponent(new TextAnimation());
-            o.SetActive(false);
-            return label;
+            bubble.AddComponent(new TextAnimation());
+            bubble.SetActive(false);
+            return bubble;
         }).ToArray();
 
         Numbers(test, canvas);
@@ -236,6 +241,7 @@ public static class PlacementTestScreen
     }
 
     private static readonly Color CheckOffShade = Color.FromHex("#A9A4C4");
+    private static readonly Color BubbleEdge = Color.FromHex("#C9C4EA");
 
     private static ScreenObject OkButton(ScreenObject canvas, string name, Color face, Color shade, SkillTest? test)
     {
@@ -252,7 +258,7 @@ public static class PlacementTestScreen
     /// <summary>The practice card: 1, 7 and 9 printed above three cells to copy them into, and the hand that shows how.</summary>
     private static void Numbers(SkillTest test, ScreenObject canvas)
     {
-        var numbers = ScreenKit.At(canvas, "numbers", 0, -130, 960, 640);
+        var numbers = ScreenKit.At(canvas, "numbers", 0, 60, 960, 640);
         ScreenKit.Box(numbers, new Color(1, 1, 1, 0.9f), 60, 6, new Color(0.18f, 0.16f, 0.35f, 0.12f));
         string[] digits = { "1", "7", "9" };
         var labels = new Label[3];
@@ -270,7 +276,7 @@ public static class PlacementTestScreen
         (test.tutorialNumber1, test.tutorialNumber2, test.tutorialNumber3) = (labels[0], labels[1], labels[2]);
 
         // The hand writes a 1 in the first cell: its fingertip runs down the middle of the cell.
-        var anchor = ScreenKit.At(numbers, "handAnchor", -280 + 10, -90 + 365, 0, 0);
+        var anchor = ScreenKit.At(numbers, "handAnchor", -280 + 10, -90 + 425, 0, 0);
         anchor.LocalScale = new Vector3(2, 2, 1);
         var hand = ScreenKit.At(anchor, "imgHand", 0, -135, 60, 75);
         hand.Pivot = new Vector2(0.5f, 1);

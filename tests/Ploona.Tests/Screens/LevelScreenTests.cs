@@ -33,7 +33,7 @@ public class LevelScreenTests
             Assert.Equal(1, game.Store.GetInt("CurrentCharacter"));
             // The chosen character greets the child before the placement test; the list waits behind it.
             Assert.True(game.StepUntil(() => game.IsShown("tutorialCanvas"), 2));
-            Assert.Equal("Hi, I'm Lily and we're going to study math together.", game.TextOf("tutorialText0"));
+            Assert.Equal("Hi, I'm Lily and we're going to study math together.", game.TextOf("tutorialText0Label"));
             Assert.False(game.IsShown("levelScroll"));
         }
         GameDriver.MarkPlacementTestDone(dir.Path);

@@ -121,7 +121,7 @@ public class PlacementTestTests
         game.Tap("nextCharacter");
         game.Tap("selectCharacter");
         Assert.True(game.StepUntil(() => game.IsShown("tutorialText0"), 2));
-        Assert.Equal("Hi, I'm Luke and we're going to study math together.", game.TextOf("tutorialText0"));
+        Assert.Equal("Hi, I'm Luke and we're going to study math together.", game.TextOf("tutorialText0Label"));
         game.StepSeconds(3.3);
         Assert.True(game.IsShown("okButtonDisabled"));
         Assert.False(game.IsShown("okButtonEnabled"));

@@ -11,9 +11,18 @@ namespace Ploona.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RealInputTests
 {
-    // The character screen's SELECT button; the first lesson's planet on the level list.
+    // The character screen's SELECT button; on the level list the character badge and the first lesson's planet.
     private static readonly (int x, int y) Select = (270, 860);
+    private static readonly (int x, int y) Badge = (492, 51);
     private static readonly (int x, int y) FirstPlanet = (112, 343);
+
+    /// <summary>A player who has been here before: the game opens on the level list.</summary>
+    private static TempDir Returning()
+    {
+        var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), """{ "version": 1, "ints": { "firstTime": 0 }, "floats": {}, "strings": {} }""");
+        return dir;
+    }
 
     private static readonly (byte r, byte g, byte b) HeaderBar = (0x5B, 0x3F, 0xD0);
     private static readonly (byte r, byte g, byte b) Mint = (0x5E, 0xDD, 0xB0);
@@ -23,25 +32,24 @@ public sealed class RealInputTests
     [Fact]
     public void A_quick_click_on_a_button_acts()
     {
-        using var dir = new TempDir();
+        using var dir = Returning();
         using var x = XSession.Start();
         x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        x.WaitFor("the level list", LevelList);
 
+        x.QuickClick(Badge.x, Badge.y);
+        x.WaitFor("the character screen", CharacterScreen, 10);
         x.QuickClick(Select.x, Select.y);
-
-        x.WaitFor("the level list", LevelList, 10);
+        x.WaitFor("the level list again", LevelList, 10);
     }
 
     [Fact]
     public void A_drag_scrolls_the_level_list()
     {
-        using var dir = new TempDir();
+        using var dir = Returning();
         using var x = XSession.Start();
         x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
-        x.QuickClick(Select.x, Select.y);
-        var before = x.WaitFor("the level list", LevelList, 10);
+        var before = x.WaitFor("the level list", LevelList);
         // Still, so the planets' gentle pulse is all that moves.
         Thread.Sleep(500);
         before = x.Grab();
@@ -57,12 +65,10 @@ public sealed class RealInputTests
     [Fact]
     public void A_slow_drag_over_an_answer_cell_writes_a_digit_that_is_read()
     {
-        using var dir = new TempDir();
+        using var dir = Returning();
         using var x = XSession.Start();
         x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
-        x.QuickClick(Select.x, Select.y);
-        x.WaitFor("the level list", LevelList, 10);
+        x.WaitFor("the level list", LevelList);
         x.QuickClick(FirstPlanet.x, FirstPlanet.y);
         var lesson = x.WaitFor("the first sum's answer cell", p => Count(p, CellBorder, 0, 300, 540, 800) > 400, 20);
         var (left, top, right, bottom) = Bounds(lesson, CellBorder, 0, 300, 540, 800);
@@ -86,10 +92,10 @@ public sealed class RealInputTests
     [Fact]
     public void F11_covers_the_whole_screen_even_without_a_window_manager_and_F11_again_brings_the_window_back()
     {
-        using var dir = new TempDir();
+        using var dir = Returning();
         using var x = XSession.Start();
         x.Launch(dir.Path);
-        x.WaitFor("the character screen", CharacterScreen);
+        x.WaitFor("the level list", LevelList);
 
         x.Xdotool("mousemove", "--window", "W", "270", "400", "key", "F11");
         // The virtual screen is 1280x1024; the game draws to every corner of it, none left black.
@@ -99,9 +105,9 @@ public sealed class RealInputTests
             Assert.NotEqual(((byte)0, (byte)0, (byte)0), full.At(cx, cy));
 
         x.Xdotool("key", "F11");
-        x.WaitFor("the window back at its size, with its layout", p => (p.Width, p.Height) == (540, 960) && CharacterScreen(p), 10);
-        x.QuickClick(Select.x, Select.y);
-        x.WaitFor("the level list", LevelList, 10);
+        x.WaitFor("the window back at its size, with its layout", p => (p.Width, p.Height) == (540, 960) && LevelList(p), 10);
+        x.QuickClick(Badge.x, Badge.y);
+        x.WaitFor("the character screen", CharacterScreen, 10);
     }
 
     private static bool CharacterScreen(PngImage p) => Count(p, Mint, 150, 820, 390, 900) > 5000;

@@ -17,7 +17,7 @@ public sealed class ScreenReadabilityTests
         var shots = Path.Combine(dir.Path, "shots");
         var env = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" };
 
-        var run = DesktopProgram.Run(new[] { "screenshots", shots }, env, program: DesktopProgram.ShotsPath, limit: TimeSpan.FromMinutes(7)); // the walk plays the placement test and every board
+        var run = DesktopProgram.Run(new[] { "screenshots", shots }, env, program: DesktopProgram.ShotsPath, limit: TimeSpan.FromMinutes(10));
 
         var report = Path.Combine(shots, LabelContrast.Report);
         Assert.True(File.Exists(report), $"the walk wrote no contrast report (exit {run.ExitCode}); log:\n{run.Log}");

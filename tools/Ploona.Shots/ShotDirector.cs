@@ -223,14 +223,14 @@ internal sealed class ShotDirector : Behaviour
         {
             yield return Until(() => test.okButtonEnabled.ActiveInHierarchy, 5);
             test.OKButton_Click();
-            yield return new WaitSeconds(1.2);
+            yield return new WaitSeconds(0.8);
         }
+        // The steps' digits are filled in at once, to keep the walk short: the practice pad shows the pen.
         IEnumerator Step(int step, string digits)
         {
             yield return Until(() => test.progressText.Text.StartsWith(step + " ", StringComparison.Ordinal) && !GameManager.instance.txtResult.RaycastTarget, 6);
-            yield return new WaitSeconds(1.2);
             var layer = test.layers.First(l => l.step == step && l.canvas.ActiveSelf);
-            for (var i = 0; i < layer.results.Length; i++) yield return Pen.Write(rt, layer.results[i].Owner.Name, digits[i] - '0');
+            for (var i = 0; i < layer.results.Length; i++) layer.results[i].Text = digits[i].ToString();
             yield return Until(() => layer.check.ActiveInHierarchy, 2);
         }
         yield return new WaitSeconds(1.5);

@@ -63,6 +63,8 @@ public class StillFrameTests
     public void A_frame_drawn_with_nothing_counted_as_changed_is_the_frame_before()
     {
         using var dir = new TempDir();
+        // A returning player: a first start would run the placement test before the level list.
+        File.WriteAllText(Path.Combine(dir.Path, "prefs.json"), """{ "version": 1, "ints": { "firstTime": 0 }, "floats": {}, "strings": {} }""");
         using var game = GameDriver.Start(dir.Path);
         var watch = new Watch();
         watch.Frames(game, 90 * 6); // the title, its animations, the character screen

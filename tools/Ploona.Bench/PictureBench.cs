@@ -15,6 +15,40 @@ public static class PictureBench
         var dir = Path.Combine(Path.GetTempPath(), "ploona-bench-" + Guid.NewGuid().ToString("N"));
         using (var game = GameDriver.Start(dir))
         {
+            GC.Collect();
+            var objects = game.Runtime.Roots.SelectMany(r => r.SelfAndDescendants()).ToList();
+            var kinds = objects.SelectMany(o => o.Components).GroupBy(c => c.GetType().Name).OrderByDescending(g => g.Count()).Take(6);
+            Console.WriteLine($"built game: managed heap {GC.GetTotalMemory(true) / (1024.0 * 1024):F0} MB, {objects.Count} screen objects; most components: {string.Join(", ", kinds.Select(k => $"{k.Key} {k.Count()}"))}");
+            var bytesByType = new Dictionary<string, long>();
+            var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+            long Size(object? v, int depth)
+            {
+                if (v == null || depth > 3 || v is string || !seen.Add(v)) return 0;
+                if (v is Array a)
+                {
+                    var et = a.GetType().GetElementType()!;
+                    long n = et.IsValueType ? (long)a.Length * System.Runtime.InteropServices.Marshal.SizeOf(et.IsEnum ? Enum.GetUnderlyingType(et) : et == typeof(bool) ? typeof(byte) : et == typeof(char) ? typeof(short) : et) : a.Length * 8L;
+                    if (!et.IsValueType) foreach (var e in a) n += Size(e, depth + 1);
+                    return n;
+                }
+                if (v is System.Collections.IList l && !v.GetType().IsArray)
+                {
+                    long n = 0;
+                    foreach (var e in l) n += e == null ? 8 : e.GetType().IsValueType ? 16 : 8 + Size(e, depth + 1);
+                    return n;
+                }
+                if (v.GetType().IsValueType || v is Ploona.Engine.Scene.ScreenObject || v is Ploona.Engine.Scene.Behaviour && depth > 0) return 0;
+                long s = 0;
+                foreach (var f in v.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+                    if (!f.FieldType.IsValueType) { try { s += Size(f.GetValue(v), depth + 1); } catch (Exception) { } }
+                return s;
+            }
+            foreach (var c in objects.SelectMany(o => o.Components))
+            {
+                var n = Size(c, 0);
+                bytesByType[c.GetType().Name] = bytesByType.GetValueOrDefault(c.GetType().Name) + n;
+            }
+            Console.WriteLine("largest held by components: " + string.Join(", ", bytesByType.OrderByDescending(k => k.Value).Take(6).Select(k => $"{k.Key} {k.Value / (1024.0 * 1024):F1} MB")));
             var textures = new TextureList();
             game.Runtime.Step(textures);
             var sw = Stopwatch.StartNew();

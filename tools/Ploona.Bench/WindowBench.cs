@@ -121,7 +121,7 @@ public static class WindowBench
         {
             long start = 0;
             var t0 = 0L;
-            var giveUp = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 300;
+            var giveUp = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 900;
             string? line;
             while ((line = p.StandardOutput.ReadLine()) != null && Stopwatch.GetTimestamp() < giveUp)
             {

@@ -145,9 +145,14 @@ internal sealed class ShotDirector : Behaviour
         yield return Ready(0);
         yield return new WaitSeconds(0.3);
         yield return Shot("18-advanced-multiplication");
-        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7),
-                     ("l2_n3_Result", 3), ("canvas2Result1", 9), ("canvas2Result2", 5), ("canvas2Result3", 0), ("canvas2Result4", 4) })
+        // The partial products by pen, the product as read digits (the walk has many screens to reach).
+        foreach (var (cell, digit) in new[] { ("l1_n2_Result", 7), ("l1_n3_Result", 7), ("l1_n4_Result", 6), ("l2_n1_Result", 8), ("l2_n2_Result", 7), ("l2_n3_Result", 3) })
             yield return Pen.Write(rt, cell, digit);
+        var advanced = AdvancedMultiplication.instance;
+        foreach (var (cell, digit) in new[] { (advanced.canvas2Result1, "9"), (advanced.canvas2Result2, "5"), (advanced.canvas2Result3, "0"), (advanced.canvas2Result4, "4") })
+            cell.Text = digit;
+        advanced.UpdateData();
+        advanced.CheckButton_Click();
         yield return Until(() => gm.continueButton.ActiveInHierarchy, 4);
         yield return Shot("19-advanced-wrong");
         gm.ContinueButton_Click();
@@ -218,14 +223,14 @@ internal sealed class ShotDirector : Behaviour
         {
             yield return Until(() => test.okButtonEnabled.ActiveInHierarchy, 5);
             test.OKButton_Click();
-            yield return new WaitSeconds(1.2);
+            yield return new WaitSeconds(0.8);
         }
+        // The steps' digits are filled in at once, to keep the walk short: the practice pad shows the pen.
         IEnumerator Step(int step, string digits)
         {
             yield return Until(() => test.progressText.Text.StartsWith(step + " ", StringComparison.Ordinal) && !GameManager.instance.txtResult.RaycastTarget, 6);
-            yield return new WaitSeconds(1.2);
             var layer = test.layers.First(l => l.step == step && l.canvas.ActiveSelf);
-            for (var i = 0; i < layer.results.Length; i++) yield return Pen.Write(rt, layer.results[i].Owner.Name, digits[i] - '0');
+            for (var i = 0; i < layer.results.Length; i++) layer.results[i].Text = digits[i].ToString();
             yield return Until(() => layer.check.ActiveInHierarchy, 2);
         }
         yield return new WaitSeconds(1.5);

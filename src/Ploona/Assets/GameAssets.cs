@@ -30,10 +30,24 @@ public static class GameAssets
         }
     }
 
-    /// <summary>A font from assets/fonts, or none when it is missing (labels are then not drawn).</summary>
+    private static readonly Dictionary<string, FontAsset?> Fonts = new();
+
+    /// <summary>
+    /// A font from assets/fonts, or none when it is missing (labels are then not drawn). Read once and shared:
+    /// every label of a font holds the same one, so the file and its glyph atlases are in memory once.
+    /// </summary>
     public static FontAsset? Font(string fileName)
     {
         var path = PathOf("fonts", fileName);
+        lock (Fonts)
+        {
+            if (!Fonts.TryGetValue(path, out var font)) Fonts[path] = font = LoadFont(path, fileName);
+            return font;
+        }
+    }
+
+    private static FontAsset? LoadFont(string path, string fileName)
+    {
         try
         {
             return FontAsset.Load(path);

@@ -208,7 +208,7 @@ public sealed partial class SkillTest : Singleton<SkillTest>
         if (step != 13) Gm.ShowFeedbackTutorial();
         Gm.Tween();
         yield return new WaitSeconds(0.5);
-        Gm.feedbackRight.Text = "";
+        EndPraise();
         ShowQuestion(step);
     }
 
@@ -216,7 +216,15 @@ public sealed partial class SkillTest : Singleton<SkillTest>
     {
         Gm.ShowFeedbackTutorial();
         yield return new WaitSeconds(0.5);
+        EndPraise();
+    }
+
+    /// <summary>The praise has been said while the screen was covered: its label goes, and so does the darkening behind it, so the next screen is not shown dimmed.</summary>
+    private static void EndPraise()
+    {
         Gm.feedbackRight.Text = "";
+        Gm.feedbackRight.Owner.SetActive(false);
+        Gm.feedbackBackground.Owner.SetActive(false);
     }
 
     // ------------------------------------------------------------------ division layout

@@ -35,4 +35,21 @@ public class FeedbackAndSpeechWaitTests
         // 1 s + 0.5 s of fixed waits, at most 10 s for the speech, then the half-second fade.
         Assert.InRange(seconds, 11.9, 12.1);
     }
+
+    [Fact]
+    public void The_tutorial_praise_takes_its_darkening_and_label_away_when_it_has_been_seen()
+    {
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        var gm = GameManager.instance;
+        gm.topCanvas[0].Owner.SetActive(true);
+        gm.ShowFeedbackTutorial();
+        game.StepSeconds(1);
+        Assert.True(gm.feedbackBackground.Owner.ActiveInHierarchy);
+        Assert.True(gm.feedbackRight.Owner.ActiveInHierarchy);
+        Assert.Contains("correct", game.SoundsPlayed);
+        game.StepSeconds(0.6);
+        Assert.False(gm.feedbackBackground.Owner.ActiveSelf);
+        Assert.False(gm.feedbackRight.Owner.ActiveSelf);
+    }
 }

@@ -62,13 +62,14 @@ public class StillFrameTests
     [Fact]
     public void A_frame_drawn_with_nothing_counted_as_changed_is_the_frame_before()
     {
-        using var dir = new TempDir();
-        // A returning player: a first start would run the placement test before the level list.
-        File.WriteAllText(Path.Combine(dir.Path, "prefs.json"), """{ "version": 1, "ints": { "firstTime": 0 }, "floats": {}, "strings": {} }""");
-        using var game = GameDriver.Start(dir.Path);
         var watch = new Watch();
-        watch.Frames(game, 90 * 6); // the title, its animations, the character screen
-        if (game.IsShown("characterSelectParent")) game.Tap("selectCharacter");
+        using (var titleDir = new TempDir())
+        using (var first = GameDriver.Start(titleDir.Path))
+            watch.Frames(first, 90 * 6); // the title and its animations, and what a first start shows after it
+
+        using var dir = new TempDir();
+        using var game = LessonRun.Game(dir.Path);
+        watch = new Watch();
         watch.Frames(game, 90 * 2);
 
         var buttons = game.Find("BasicAddition1").Children.Select(c => c.GetComponent<UIQuestion>()).OfType<UIQuestion>().OrderBy(b => b.levelNumber).ToList();
@@ -84,5 +85,6 @@ public class StillFrameTests
         if (game.IsShown("continueButtonStep2")) game.Tap("continueButtonStep2");
         watch.Frames(game, 90 * 3);
         Assert.True(watch.StillFrames > 90, "some frames stood still");
+        Assert.Same(board, GameManager.instance.mathOperation);
     }
 }

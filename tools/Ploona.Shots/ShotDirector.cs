@@ -232,6 +232,8 @@ internal sealed class ShotDirector : Behaviour
             var layer = test.layers.First(l => l.step == step && l.canvas.ActiveSelf);
             for (var i = 0; i < layer.results.Length; i++) layer.results[i].Text = digits[i].ToString();
             yield return Until(() => layer.check.ActiveInHierarchy, 2);
+            // The screen's white fade lifts half a second after the question shows: shoot it uncovered.
+            yield return Until(() => GameManager.instance.txtResult.Color.a <= 0f, 2);
         }
         yield return new WaitSeconds(1.5);
         yield return Shot("02a-guide-greeting");

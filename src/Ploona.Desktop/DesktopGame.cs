@@ -200,7 +200,7 @@ internal sealed class DesktopGame : Game
         firstFrameReported = true;
         // From the process's own start, so the runtime's start-up counts too.
         var ms = Environment.TickCount64 - processStartTick;
-        DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB)");
+        DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
         if (!options.ExitAfterFirstFrame) return;
         Console.Out.WriteLine($"first-frame-ms={ms}");
         using (var self = System.Diagnostics.Process.GetCurrentProcess())

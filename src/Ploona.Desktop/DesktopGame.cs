@@ -45,6 +45,8 @@ internal sealed class DesktopGame : Game
     private Point windowedPosition;
     private bool fullScreen;
     private volatile bool stopRequested;
+    // When the next update is due; the time until then is slept, not waited for in MonoGame's spin.
+    private long nextUpdateDue;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
     {
@@ -148,6 +150,7 @@ internal sealed class DesktopGame : Game
             return;
         }
         if (runtime == null || runtime.IsQuitting) return;
+        nextUpdateDue = System.Diagnostics.Stopwatch.GetTimestamp() + TargetElapsedTime.Ticks * System.Diagnostics.Stopwatch.Frequency / TimeSpan.TicksPerSecond;
         presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
         input!.BeginFrame(IsActive);
         runtime.Update();
@@ -178,7 +181,11 @@ internal sealed class DesktopGame : Game
         runtime.EndFrame();
         framesDrawn++;
         var due = forced || (!unchanged && renderer.Changed);
-        if (!due) return false;
+        if (!due)
+        {
+            SleepUntilNextUpdate();
+            return false;
+        }
         redrawNeeded = false;
         lastShownTick = now;
         return base.BeginDraw();
@@ -196,7 +203,11 @@ internal sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (firstFrameReported || framesShown == 0) return;
+        if (firstFrameReported || framesShown == 0)
+        {
+            SleepUntilNextUpdate();
+            return;
+        }
         firstFrameReported = true;
         // From the process's own start, so the runtime's start-up counts too.
         var ms = Environment.TickCount64 - processStartTick;
@@ -285,6 +296,18 @@ internal sealed class DesktopGame : Game
             ExitCode = 1;
         }
         Exit();
+    }
+
+    /// <summary>
+    /// Sleeps the rest of the frame. MonoGame's fixed step sleeps only while 2 ms or more remain and spins
+    /// through the rest, which keeps a processor busy on a still screen; waking a little late costs
+    /// nothing, as its clock catches up.
+    /// </summary>
+    private void SleepUntilNextUpdate()
+    {
+        if (nextUpdateDue == 0) return;
+        var left = System.Diagnostics.Stopwatch.GetElapsedTime(System.Diagnostics.Stopwatch.GetTimestamp(), nextUpdateDue);
+        if (left > TimeSpan.Zero && left < TargetElapsedTime) Thread.Sleep((int)Math.Ceiling(left.TotalMilliseconds));
     }
 
     /// <summary>Where the start-up went: each step's milliseconds since the one before, from the process start.</summary>

@@ -38,6 +38,7 @@ internal static class Program
             return 1;
         }
 
+        SoftwareRaster.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
         var paths = DesktopPaths.FromEnvironment();
         DevLog.SetFile(paths.LogFile);
         DevLog.Write($"Ploona starting{(options.Dev ? " in development mode" : "")}; data in {paths.DataDirectory}");

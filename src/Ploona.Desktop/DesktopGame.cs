@@ -39,6 +39,7 @@ internal sealed class DesktopGame : Game
     private bool screenshotRequested;
     private bool firstFrameReported;
     private bool paused;
+    private bool windowSeen;
     private bool quitDone;
     private bool resizing;
     private Point windowedSize;
@@ -151,7 +152,10 @@ internal sealed class DesktopGame : Game
         }
         if (runtime == null || runtime.IsQuitting) return;
         nextUpdateDue = System.Diagnostics.Stopwatch.GetTimestamp() + TargetElapsedTime.Ticks * System.Diagnostics.Stopwatch.Frequency / TimeSpan.TicksPerSecond;
-        presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
+        // A window not yet mapped reads as hidden: the game has not left a screen it was never on.
+        var minimised = SdlWindowState.IsMinimised(Window.Handle);
+        windowSeen |= !minimised;
+        if (windowSeen) presence.Observe(minimised);
         input!.BeginFrame(IsActive);
         runtime.Update();
         if (framesShown == 0 && startupMarks.Count < 8) startupMarks.Add(("update", Environment.TickCount64));

@@ -25,6 +25,8 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly FontStashTextDrawer text;
     private readonly List<Texture2D> uploaded = new();
+    private readonly List<Rectangle> areas = new();
+    private readonly List<Rectangle> changedBatches = new();
     private Frame current = new();
     private Frame previous = new();
     // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
@@ -158,9 +160,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             shown = null;
         }
-        var dirty = ReferenceEquals(shown, previous) ? ChangedArea(f, previous) : new Rectangle(0, 0, f.Width, f.Height);
+        areas.Clear();
+        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
+        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
         device.SetRenderTarget(canvas);
-        if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        foreach (var dirty in areas)
+            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
         shown = f;
         device.SetRenderTargets(target);
 
@@ -236,28 +241,72 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.RasterizerState = unclipped;
     }
 
-    /// <summary>Where this frame differs from the one shown before: the places of both versions of every batch that changed.</summary>
-    private static Rectangle ChangedArea(Frame f, Frame before)
+    /// <summary>
+    /// Where this frame differs from the one shown before: the places of both versions of every batch that
+    /// changed, as a few separate areas, so animations far apart (a title and the figures under it) do not
+    /// redraw everything between them. Areas that overlap or lie close are drawn as one.
+    /// </summary>
+    private void ChangedAreas(Frame f, Frame before, List<Rectangle> result)
     {
         var full = new Rectangle(0, 0, f.Width, f.Height);
-        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count) return full;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count)
+        {
+            result.Add(full);
+            return;
+        }
+        changedBatches.Clear();
         for (var i = 0; i < f.Batches.Count; i++)
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
-            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip) return full;
+            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip)
+            {
+                result.Add(full);
+                return;
+            }
             if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
                 continue;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             Grow(f.Vertices.AsSpan(a.VertexStart, a.VertexCount), ref x0, ref y0, ref x1, ref y1);
             Grow(before.Vertices.AsSpan(b.VertexStart, b.VertexCount), ref x0, ref y0, ref x1, ref y1);
+            if (x0 > x1) continue;
+            // A pixel more each way for the smoothing at the edges.
+            var r = Rectangle.Intersect(new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5), full);
+            if (r.Width > 0 && r.Height > 0) changedBatches.Add(r);
         }
-        if (x0 > x1) return Rectangle.Empty;
-        // A pixel more each way for the smoothing at the edges.
-        var r = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
-        return Rectangle.Intersect(r, full);
+        Merge(changedBatches);
+        result.AddRange(changedBatches);
+    }
+
+    /// <summary>
+    /// Joins areas until what is left lies apart: two areas become one when their joint box costs little more
+    /// than drawing both (each area drawn costs a pass over every batch). Many areas end as one box.
+    /// </summary>
+    private static void Merge(List<Rectangle> rects)
+    {
+        const int MostAreas = 6;
+        bool joined;
+        do
+        {
+            joined = false;
+            for (var i = 0; i < rects.Count && !joined; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var u = Rectangle.Union(rects[i], rects[j]);
+                    if ((long)u.Width * u.Height > 1.25 * ((long)rects[i].Width * rects[i].Height + (long)rects[j].Width * rects[j].Height) + 4096) continue;
+                    rects[i] = u;
+                    rects.RemoveAt(j);
+                    joined = true;
+                    break;
+                }
+        } while (joined);
+        if (rects.Count <= MostAreas) return;
+        var all = rects[0];
+        foreach (var r in rects) all = Rectangle.Union(all, r);
+        rects.Clear();
+        rects.Add(all);
     }
 
     private static void Grow(ReadOnlySpan<VertexPositionColorTexture> vs, ref float x0, ref float y0, ref float x1, ref float y1)

@@ -25,6 +25,9 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly FontStashTextDrawer text;
     private readonly List<Texture2D> uploaded = new();
+    // Pictures first met in the frame being recorded: their pixels are drawn side by side when it ends.
+    private readonly List<(EngineTexture texture, Texture2D device)> firstSeen = new();
+    private static readonly ParallelOptions PictureDrawing = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 4) };
     private readonly List<Rectangle> areas = new();
     private readonly List<Rectangle> changedBatches = new();
     private Frame current = new();
@@ -138,6 +141,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     public void End()
     {
         CloseBatch();
+        FillFirstSeen();
         clips.Clear();
         Changed = !current.SameAs(previous);
         // The same picture as the one the canvas holds: the canvas holds this one too.
@@ -386,13 +390,29 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             return t;
         }
         var created = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
-        created.SetData(texture.Pixels);
         created.Tag = texture.Version;
-        // The device keeps the picture now; a second copy in memory would only double it.
-        texture.ReleasePixels();
         texture.BackendHandle = created;
         uploaded.Add(created);
+        firstSeen.Add((texture, created));
         return created;
+    }
+
+    /// <summary>
+    /// Gives the pictures first met in this frame their pixels: vector art is drawn on a few processors at
+    /// once (the first screen meets dozens of pictures), then handed to the device here, on its own thread.
+    /// </summary>
+    private void FillFirstSeen()
+    {
+        if (firstSeen.Count == 0) return;
+        if (firstSeen.Count > 1) Parallel.ForEach(firstSeen, PictureDrawing, p => _ = p.texture.Pixels);
+        foreach (var (texture, created) in firstSeen)
+        {
+            created.SetData(texture.Pixels);
+            created.Tag = texture.Version;
+            // The device keeps the picture now; a second copy in memory would only double it.
+            texture.ReleasePixels();
+        }
+        firstSeen.Clear();
     }
 
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));

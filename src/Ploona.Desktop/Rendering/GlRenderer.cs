@@ -272,16 +272,73 @@ internal sealed class GlRenderer : IRenderer, IDisposable
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
                 continue;
+            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+                && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
+            {
+                // The same triangles: only those that moved, each in its place (one batch may hold things far apart).
+                ChangedTriangles(f, a, before, b, full);
+                continue;
+            }
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             Grow(f.Vertices.AsSpan(a.VertexStart, a.VertexCount), ref x0, ref y0, ref x1, ref y1);
             Grow(before.Vertices.AsSpan(b.VertexStart, b.VertexCount), ref x0, ref y0, ref x1, ref y1);
-            if (x0 > x1) continue;
-            // A pixel more each way for the smoothing at the edges.
-            var r = Rectangle.Intersect(new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5), full);
-            if (r.Width > 0 && r.Height > 0) changedBatches.Add(r);
+            AddArea(x0, y0, x1, y1, full);
         }
         Merge(changedBatches);
         result.AddRange(changedBatches);
+    }
+
+    /// <summary>The places of the triangles of a batch whose corners changed, neighbours joined as they come.</summary>
+    private void ChangedTriangles(Frame f, Batch a, Frame before, Batch b, Rectangle full)
+    {
+        float cx0 = float.MaxValue, cy0 = float.MaxValue, cx1 = float.MinValue, cy1 = float.MinValue;
+        for (var t = 0; t + 2 < a.IndexCount; t += 3)
+        {
+            var moved = false;
+            for (var k = 0; k < 3 && !moved; k++)
+            {
+                var v = f.Indices[a.IndexStart + t + k];
+                moved = f.Vertices[a.VertexStart + v] != before.Vertices[b.VertexStart + v];
+            }
+            if (!moved) continue;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var k = 0; k < 3; k++)
+            {
+                var v = f.Indices[a.IndexStart + t + k];
+                Grow(f.Vertices.AsSpan(a.VertexStart + v, 1), ref x0, ref y0, ref x1, ref y1);
+                Grow(before.Vertices.AsSpan(b.VertexStart + v, 1), ref x0, ref y0, ref x1, ref y1);
+            }
+            if (cx0 <= cx1)
+            {
+                float ux0 = MathF.Min(cx0, x0), uy0 = MathF.Min(cy0, y0), ux1 = MathF.Max(cx1, x1), uy1 = MathF.Max(cy1, y1);
+                if ((ux1 - ux0) * (uy1 - uy0) > 1.25f * ((cx1 - cx0) * (cy1 - cy0) + (x1 - x0) * (y1 - y0)) + 4096)
+                {
+                    AddArea(cx0, cy0, cx1, cy1, full);
+                    (cx0, cy0, cx1, cy1) = (x0, y0, x1, y1);
+                    continue;
+                }
+                (x0, y0, x1, y1) = (ux0, uy0, ux1, uy1);
+            }
+            (cx0, cy0, cx1, cy1) = (x0, y0, x1, y1);
+        }
+        AddArea(cx0, cy0, cx1, cy1, full);
+    }
+
+    private void AddArea(float x0, float y0, float x1, float y1, Rectangle full)
+    {
+        if (x0 > x1) return;
+        // A pixel more each way for the smoothing at the edges.
+        var r = Rectangle.Intersect(new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5), full);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        // Very many small changes: one box over them all.
+        if (changedBatches.Count >= 32)
+        {
+            var all = r;
+            foreach (var c in changedBatches) all = Rectangle.Union(all, c);
+            changedBatches.Clear();
+            r = all;
+        }
+        changedBatches.Add(r);
     }
 
     /// <summary>

@@ -39,12 +39,15 @@ internal sealed class DesktopGame : Game
     private bool screenshotRequested;
     private bool firstFrameReported;
     private bool paused;
+    private bool windowSeen;
     private bool quitDone;
     private bool resizing;
     private Point windowedSize;
     private Point windowedPosition;
     private bool fullScreen;
     private volatile bool stopRequested;
+    // When the next update is due; the time until then is slept, not waited for in MonoGame's spin.
+    private long nextUpdateDue;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
     {
@@ -148,7 +151,11 @@ internal sealed class DesktopGame : Game
             return;
         }
         if (runtime == null || runtime.IsQuitting) return;
-        presence.Observe(SdlWindowState.IsMinimised(Window.Handle));
+        nextUpdateDue = System.Diagnostics.Stopwatch.GetTimestamp() + TargetElapsedTime.Ticks * System.Diagnostics.Stopwatch.Frequency / TimeSpan.TicksPerSecond;
+        // A window not yet mapped reads as hidden: the game has not left a screen it was never on.
+        var minimised = SdlWindowState.IsMinimised(Window.Handle);
+        windowSeen |= !minimised;
+        if (windowSeen) presence.Observe(minimised);
         input!.BeginFrame(IsActive);
         runtime.Update();
         if (framesShown == 0 && startupMarks.Count < 8) startupMarks.Add(("update", Environment.TickCount64));
@@ -178,7 +185,11 @@ internal sealed class DesktopGame : Game
         runtime.EndFrame();
         framesDrawn++;
         var due = forced || (!unchanged && renderer.Changed);
-        if (!due) return false;
+        if (!due)
+        {
+            SleepUntilNextUpdate();
+            return false;
+        }
         redrawNeeded = false;
         lastShownTick = now;
         return base.BeginDraw();
@@ -196,11 +207,15 @@ internal sealed class DesktopGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (firstFrameReported || framesShown == 0) return;
+        if (firstFrameReported || framesShown == 0)
+        {
+            SleepUntilNextUpdate();
+            return;
+        }
         firstFrameReported = true;
         // From the process's own start, so the runtime's start-up counts too.
         var ms = Environment.TickCount64 - processStartTick;
-        DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB)");
+        DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
         if (!options.ExitAfterFirstFrame) return;
         Console.Out.WriteLine($"first-frame-ms={ms}");
         using (var self = System.Diagnostics.Process.GetCurrentProcess())
@@ -285,6 +300,18 @@ internal sealed class DesktopGame : Game
             ExitCode = 1;
         }
         Exit();
+    }
+
+    /// <summary>
+    /// Sleeps the rest of the frame. MonoGame's fixed step sleeps only while 2 ms or more remain and spins
+    /// through the rest, which keeps a processor busy on a still screen; waking a little late costs
+    /// nothing, as its clock catches up.
+    /// </summary>
+    private void SleepUntilNextUpdate()
+    {
+        if (nextUpdateDue == 0) return;
+        var left = System.Diagnostics.Stopwatch.GetElapsedTime(System.Diagnostics.Stopwatch.GetTimestamp(), nextUpdateDue);
+        if (left > TimeSpan.Zero && left < TargetElapsedTime) Thread.Sleep((int)Math.Ceiling(left.TotalMilliseconds));
     }
 
     /// <summary>Where the start-up went: each step's milliseconds since the one before, from the process start.</summary>

@@ -38,11 +38,14 @@ internal static class Program
             return 1;
         }
 
+        SoftwareRaster.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
         var paths = DesktopPaths.FromEnvironment();
         DevLog.SetFile(paths.LogFile);
         DevLog.Write($"Ploona starting{(options.Dev ? " in development mode" : "")}; data in {paths.DataDirectory}");
         try
         {
+            // While the window opens, another processor readies the picture library the first screen needs.
+            Ploona.Engine.Rendering.SvgPicture.WarmUpInBackground();
             using var game = new DesktopGame(options, paths, startTick, () => new PloonaGame());
             // Ctrl+C in the terminal or a polite kill closes the window as the close button does.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; game.RequestStop(); });

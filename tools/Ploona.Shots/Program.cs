@@ -21,6 +21,8 @@ if (options == null)
     Console.Error.WriteLine(sizeError);
     return 2;
 }
+// The same drawing threads as the game itself uses.
+SoftwareRaster.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
 DesktopGame? window = null;
 using (window = new DesktopGame(options, DesktopPaths.FromEnvironment(), Environment.TickCount64,
            () => new ScriptedGame(outDir, () => window!.RequestStop(), () => (window!.DrawOffscreen(out var w, out var h), w, h))))

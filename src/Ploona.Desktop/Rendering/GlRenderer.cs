@@ -25,6 +25,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly Stack<Rectangle> clips = new();
     private readonly FontStashTextDrawer text;
     private readonly List<Texture2D> uploaded = new();
+    // Pictures first met in the frame being recorded: their pixels are drawn side by side when it ends.
+    private readonly List<(EngineTexture texture, Texture2D device)> firstSeen = new();
+    private static readonly ParallelOptions PictureDrawing = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 4) };
+    private readonly List<Rectangle> areas = new();
+    private readonly List<Rectangle> changedBatches = new();
     private Frame current = new();
     private Frame previous = new();
     // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
@@ -136,6 +141,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     public void End()
     {
         CloseBatch();
+        FillFirstSeen();
         clips.Clear();
         Changed = !current.SameAs(previous);
         // The same picture as the one the canvas holds: the canvas holds this one too.
@@ -158,9 +164,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             shown = null;
         }
-        var dirty = ReferenceEquals(shown, previous) ? ChangedArea(f, previous) : new Rectangle(0, 0, f.Width, f.Height);
+        areas.Clear();
+        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
+        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
         device.SetRenderTarget(canvas);
-        if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        foreach (var dirty in areas)
+            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
         shown = f;
         device.SetRenderTargets(target);
 
@@ -236,28 +245,129 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.RasterizerState = unclipped;
     }
 
-    /// <summary>Where this frame differs from the one shown before: the places of both versions of every batch that changed.</summary>
-    private static Rectangle ChangedArea(Frame f, Frame before)
+    /// <summary>
+    /// Where this frame differs from the one shown before: the places of both versions of every batch that
+    /// changed, as a few separate areas, so animations far apart (a title and the figures under it) do not
+    /// redraw everything between them. Areas that overlap or lie close are drawn as one.
+    /// </summary>
+    private void ChangedAreas(Frame f, Frame before, List<Rectangle> result)
     {
         var full = new Rectangle(0, 0, f.Width, f.Height);
-        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count) return full;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count)
+        {
+            result.Add(full);
+            return;
+        }
+        changedBatches.Clear();
         for (var i = 0; i < f.Batches.Count; i++)
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
-            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip) return full;
+            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip)
+            {
+                result.Add(full);
+                return;
+            }
             if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
                 continue;
+            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+                && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
+            {
+                // The same triangles: only those that moved, each in its place (one batch may hold things far apart).
+                ChangedTriangles(f, a, before, b, full);
+                continue;
+            }
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             Grow(f.Vertices.AsSpan(a.VertexStart, a.VertexCount), ref x0, ref y0, ref x1, ref y1);
             Grow(before.Vertices.AsSpan(b.VertexStart, b.VertexCount), ref x0, ref y0, ref x1, ref y1);
+            AddArea(x0, y0, x1, y1, full);
         }
-        if (x0 > x1) return Rectangle.Empty;
+        Merge(changedBatches);
+        result.AddRange(changedBatches);
+    }
+
+    /// <summary>The places of the triangles of a batch whose corners changed, neighbours joined as they come.</summary>
+    private void ChangedTriangles(Frame f, Batch a, Frame before, Batch b, Rectangle full)
+    {
+        float cx0 = float.MaxValue, cy0 = float.MaxValue, cx1 = float.MinValue, cy1 = float.MinValue;
+        for (var t = 0; t + 2 < a.IndexCount; t += 3)
+        {
+            var moved = false;
+            for (var k = 0; k < 3 && !moved; k++)
+            {
+                var v = f.Indices[a.IndexStart + t + k];
+                moved = f.Vertices[a.VertexStart + v] != before.Vertices[b.VertexStart + v];
+            }
+            if (!moved) continue;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var k = 0; k < 3; k++)
+            {
+                var v = f.Indices[a.IndexStart + t + k];
+                Grow(f.Vertices.AsSpan(a.VertexStart + v, 1), ref x0, ref y0, ref x1, ref y1);
+                Grow(before.Vertices.AsSpan(b.VertexStart + v, 1), ref x0, ref y0, ref x1, ref y1);
+            }
+            if (cx0 <= cx1)
+            {
+                float ux0 = MathF.Min(cx0, x0), uy0 = MathF.Min(cy0, y0), ux1 = MathF.Max(cx1, x1), uy1 = MathF.Max(cy1, y1);
+                if ((ux1 - ux0) * (uy1 - uy0) > 1.25f * ((cx1 - cx0) * (cy1 - cy0) + (x1 - x0) * (y1 - y0)) + 4096)
+                {
+                    AddArea(cx0, cy0, cx1, cy1, full);
+                    (cx0, cy0, cx1, cy1) = (x0, y0, x1, y1);
+                    continue;
+                }
+                (x0, y0, x1, y1) = (ux0, uy0, ux1, uy1);
+            }
+            (cx0, cy0, cx1, cy1) = (x0, y0, x1, y1);
+        }
+        AddArea(cx0, cy0, cx1, cy1, full);
+    }
+
+    private void AddArea(float x0, float y0, float x1, float y1, Rectangle full)
+    {
+        if (x0 > x1) return;
         // A pixel more each way for the smoothing at the edges.
-        var r = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
-        return Rectangle.Intersect(r, full);
+        var r = Rectangle.Intersect(new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5), full);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        // Very many small changes: one box over them all.
+        if (changedBatches.Count >= 32)
+        {
+            var all = r;
+            foreach (var c in changedBatches) all = Rectangle.Union(all, c);
+            changedBatches.Clear();
+            r = all;
+        }
+        changedBatches.Add(r);
+    }
+
+    /// <summary>
+    /// Joins areas until what is left lies apart: two areas become one when their joint box costs little more
+    /// than drawing both (each area drawn costs a pass over every batch). Many areas end as one box.
+    /// </summary>
+    private static void Merge(List<Rectangle> rects)
+    {
+        const int MostAreas = 6;
+        bool joined;
+        do
+        {
+            joined = false;
+            for (var i = 0; i < rects.Count && !joined; i++)
+                for (var j = i + 1; j < rects.Count; j++)
+                {
+                    var u = Rectangle.Union(rects[i], rects[j]);
+                    if ((long)u.Width * u.Height > 1.25 * ((long)rects[i].Width * rects[i].Height + (long)rects[j].Width * rects[j].Height) + 4096) continue;
+                    rects[i] = u;
+                    rects.RemoveAt(j);
+                    joined = true;
+                    break;
+                }
+        } while (joined);
+        if (rects.Count <= MostAreas) return;
+        var all = rects[0];
+        foreach (var r in rects) all = Rectangle.Union(all, r);
+        rects.Clear();
+        rects.Add(all);
     }
 
     private static void Grow(ReadOnlySpan<VertexPositionColorTexture> vs, ref float x0, ref float y0, ref float x1, ref float y1)
@@ -337,13 +447,29 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             return t;
         }
         var created = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
-        created.SetData(texture.Pixels);
         created.Tag = texture.Version;
-        // The device keeps the picture now; a second copy in memory would only double it.
-        texture.ReleasePixels();
         texture.BackendHandle = created;
         uploaded.Add(created);
+        firstSeen.Add((texture, created));
         return created;
+    }
+
+    /// <summary>
+    /// Gives the pictures first met in this frame their pixels: vector art is drawn on a few processors at
+    /// once (the first screen meets dozens of pictures), then handed to the device here, on its own thread.
+    /// </summary>
+    private void FillFirstSeen()
+    {
+        if (firstSeen.Count == 0) return;
+        if (firstSeen.Count > 1) Parallel.ForEach(firstSeen, PictureDrawing, p => _ = p.texture.Pixels);
+        foreach (var (texture, created) in firstSeen)
+        {
+            created.SetData(texture.Pixels);
+            created.Tag = texture.Version;
+            // The device keeps the picture now; a second copy in memory would only double it.
+            texture.ReleasePixels();
+        }
+        firstSeen.Clear();
     }
 
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));

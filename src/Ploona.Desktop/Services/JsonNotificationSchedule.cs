@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Storage;
 
@@ -11,13 +10,6 @@ namespace Ploona.Desktop;
 /// </summary>
 internal sealed class JsonNotificationSchedule : INotificationScheduler
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     // A repeat outside this range is read as its nearest end: a hand-edited 1e300 s or -5 s must not stop the game.
     private static readonly TimeSpan ShortestRepeat = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan LongestRepeat = TimeSpan.FromDays(36500);
@@ -63,7 +55,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written aside and renamed, so a reader never sees half a schedule.
-            AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(entries, Options));
+            AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(entries, ReminderJson.Default.ListReminderEntry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,7 +68,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
 
     private static List<ScheduledNotification> Parse(byte[] bytes)
     {
-        var entries = JsonSerializer.Deserialize<List<ReminderEntry?>>(bytes, Options) ?? throw new InvalidDataException("it holds null instead of a list");
+        var entries = JsonSerializer.Deserialize(bytes, ReminderJson.Default.ListReminderEntry) ?? throw new InvalidDataException("it holds null instead of a list");
         return entries.Select(e =>
         {
             if (e is not { Channel: not null, Title: not null, Text: not null })

@@ -105,6 +105,37 @@ public static class SvgPicture
         return rgba;
     }
 
+    // A little of what the game's art uses: shapes, a gradient, a clip, a stroke, transparency.
+    private const string Sample =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/>" +
+        "<stop offset=\"1\" stop-color=\"#000\"/></linearGradient><clipPath id=\"c\"><rect width=\"4\" height=\"4\" rx=\"1\"/></clipPath></defs>" +
+        "<g clip-path=\"url(#c)\" transform=\"translate(0.5 0)\"><path d=\"M0 0L4 0L4 4Z\" fill=\"url(#g)\" stroke=\"#000\" stroke-width=\"0.5\"/>" +
+        "<circle cx=\"2\" cy=\"2\" r=\"1\" fill=\"#f00\" opacity=\"0.5\"/><ellipse cx=\"1\" cy=\"3\" rx=\"1\" ry=\"0.5\"/></g></svg>";
+
+    /// <summary>
+    /// Readies the drawing library on a worker thread: the first picture drawn otherwise pays for loading
+    /// its native code and setting up its parsers, about a tenth of a second, while the first screen waits.
+    /// </summary>
+    public static void WarmUpInBackground() => ThreadPool.UnsafeQueueUserWorkItem(_ => WarmUp(), null);
+
+    private static void WarmUp()
+    {
+        try
+        {
+            using var svg = new SKSvg();
+            var picture = svg.FromSvg(Sample);
+            if (picture == null) return;
+            using var bitmap = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Only a head start: the pictures themselves report their own trouble.
+        }
+    }
+
     /// <summary>Skia draws with premultiplied alpha; textures hold straight alpha.</summary>
     public static void Unpremultiply(byte[] rgba)
     {

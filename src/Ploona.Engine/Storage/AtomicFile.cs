@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Security.Cryptography;
 using Ploona.Engine.Platform;
 
 namespace Ploona.Engine.Storage;
@@ -71,7 +70,7 @@ public static class AtomicFile
     {
         for (int attempt = 0; ; attempt++)
         {
-            string temp = $"{full}{TempMark}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}";
+            string temp = $"{full}{TempMark}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid().ToString("N")[..16]}";
             try
             {
                 // CreateNew fails on any existing entry, a link included: nothing is written through it.

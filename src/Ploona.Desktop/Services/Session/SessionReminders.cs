@@ -23,7 +23,7 @@ internal sealed class SessionReminders : INotificationScheduler
     private readonly string dataDirectory;
     private readonly IReadOnlyList<string> command;
     private readonly Func<(SessionBus? bus, string? whyNot)> connect;
-    private readonly string unitPrefix;
+    private string? unitPrefix;
     private readonly object gate = new();
     private SessionBus? bus;
     private bool connectTried;
@@ -38,10 +38,10 @@ internal sealed class SessionReminders : INotificationScheduler
         this.dataDirectory = dataDirectory;
         this.command = command;
         this.connect = connect;
-        // One data folder's timers never meet another's.
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory)));
-        unitPrefix = "ploona-reminder-" + Convert.ToHexStringLower(hash)[..8];
     }
+
+    // One data folder's timers never meet another's. Made when first needed: the hash brings in the crypto library.
+    private string UnitPrefix => unitPrefix ??= "ploona-reminder-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataDirectory))))[..8];
 
     public IReadOnlyList<ScheduledNotification> Scheduled => schedule.Scheduled;
 
@@ -57,7 +57,7 @@ internal sealed class SessionReminders : INotificationScheduler
             var timers = UserTimers();
             if (timers == null) return;
             if (index == 0) batch++;
-            var name = $"{unitPrefix}-{DateTime.UtcNow:yyyyMMddHHmmss}{batch}-{index}";
+            var name = $"{UnitPrefix}-{DateTime.UtcNow:yyyyMMddHHmmss}{batch}-{index}";
             var weekly = notification.RepeatEvery == Weekly;
             if (!weekly && notification.RepeatEvery != null)
                 DevLog.WriteOnce("reminders:repeat", $"Reminders repeat only weekly here; one every {notification.RepeatEvery} is shown once");
@@ -111,7 +111,7 @@ internal sealed class SessionReminders : INotificationScheduler
     }
 
     private List<string> ReadTimers() =>
-        GuardedFile.Read(timersPath, "reminder timers", bytes => JsonSerializer.Deserialize<List<string>>(bytes) ?? throw new InvalidDataException("it holds null"),
+        GuardedFile.Read(timersPath, "reminder timers", bytes => JsonSerializer.Deserialize(bytes, ReminderJson.Default.ListString) ?? throw new InvalidDataException("it holds null"),
             () => new List<string>(), "its timers are left to run out").Value;
 
     private void WriteTimers(List<string> names)
@@ -119,7 +119,7 @@ internal sealed class SessionReminders : INotificationScheduler
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(timersPath)!);
-            AtomicFile.Replace(timersPath, JsonSerializer.SerializeToUtf8Bytes(names));
+            AtomicFile.Replace(timersPath, JsonSerializer.SerializeToUtf8Bytes(names, ReminderJson.Default.ListString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,7 +58,7 @@ public static class WindowBench
         Console.WriteLine($"window beside a bare MonoGame window (same run, own Xvfb each, empty data folder; medians of {runs} starts, {idleRuns} idle runs):");
         Console.WriteLine($"  start to first whole frame: bare {M(first, "bare"):F0} ms, game {M(first, "game"):F0} ms, ratio {M(first, "game") / M(first, "bare"):F2} (goal <= 2)");
         Console.WriteLine($"  peak memory at the first frame: bare {M(peak, "bare"):F0} MB, game {M(peak, "game"):F0} MB, ratio {M(peak, "game") / M(peak, "bare"):F2} (goal <= 1.6)");
-        Console.WriteLine($"  processor 6-11 s after the start, untouched: bare {M(idle, "bare"):F2} cores, game {M(idle, "game"):F2} cores (title screen), ratio {M(idle, "game") / M(idle, "bare"):F2} (goal <= 2)");
+        Console.WriteLine($"  processor 6-11 s after the start, untouched: bare {M(idle, "bare"):F2} cores, game {M(idle, "game"):F2} cores (a first start: the character screen by then), ratio {M(idle, "game") / M(idle, "bare"):F2} (goal <= 2)");
 
         if (tour == null)
         {
@@ -158,6 +158,9 @@ public static class WindowBench
         psi.Environment["PLOONA_DATA_DIR"] = x.DataDir;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["PLOONA_SHOTS_HOLD"] = "3";
+        // The game asks Mesa's software rasteriser for two threads; the bare window gets the same, so the
+        // ratios compare the programs and not the rasteriser's settings.
+        psi.Environment["LP_NUM_THREADS"] = "2";
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();

@@ -40,6 +40,8 @@ switch (command)
             // Patterns and the templates of whole drawings first: the first strokes are picked for what the cell then shows.
             var picked = TracedTemplates.PickPatterns(drawn, patterns, budget: 120);
             patterns.patterns = patterns.patterns.Concat(picked.Select(p => p.Pattern)).ToArray();
+            // Calibrated on the traced training-side digits (calibrate): a reading is sure only when no other digit comes near.
+            patterns.marginPower = 16;
             var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, threshold, firstBudget: 0, wholeBudget: 80);
             set.glyphs = set.glyphs.Concat(glyphs.Select(g => g.Glyph)).ToArray();
             using (var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx")))
@@ -86,6 +88,21 @@ switch (command)
         var threshold = rest.Length > 0 ? float.Parse(rest[0], CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
         var misses = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 40;
         TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses);
+        return 0;
+    }
+    case "calibrate":
+    {
+        // calibrate --mnist FOLDER: the template threshold and the gesture score's settings tried on traced training-side digits.
+        var traced = TracedDigits.Load(Option("--mnist") ?? Path.Combine(Path.GetTempPath(), "ploona-mnist"));
+        if (traced == null) return 2;
+        var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
+        var settings = from t in new[] { 0.2f, 0.25f, 0.28f, 0.31f, 0.34f, 0.37f, 0.4f, 0.45f }
+                       from h in new[] { 0.2f, 0.28f, 0.36f }
+                       from st in new[] { 6f }
+                       from mp in new[] { 2f, 4f, 8f, 16f }
+                       from ms in new[] { 0.2f }
+                       select new Calibration.Setting(t, h, st, mp, ms);
+        Calibration.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), settings);
         return 0;
     }
     case "probe":

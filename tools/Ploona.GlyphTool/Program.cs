@@ -50,6 +50,10 @@ switch (command)
                     set.glyphs, patterns, net, threshold, budget: 200);
                 glyphs = firsts.Concat(glyphs).ToList();
                 set.glyphs = set.glyphs.Concat(firsts.Select(g => g.Glyph)).ToArray();
+                // The patterns again, now for what the cell shows with these templates.
+                var more = GestureAwarePick.Patterns(TracedTemplates.Cap(drawn, 400), TracedTemplates.Cap(drawn, 250), patterns, set.glyphs, net, threshold, budget: 120, out var droppedPatterns);
+                patterns.patterns = patterns.patterns.Where((_, i) => !droppedPatterns.Contains(i)).Concat(more.Select(p => p.Pattern)).ToArray();
+                picked = picked.Where(p => patterns.patterns.Contains(p.Pattern)).Concat(more).ToList();
             }
             TemplateSources.Save(GameAssets.PathOf("glyphs", TemplateSources.DefaultFile), glyphs.Select(g => (g.Pick.Name, g.Pick.Source.Digit, g.Pick.Source.Index)), picked.Select(p => (p.Pick.Name, p.Pick.Source.Digit, p.Pick.Source.Index)));
         }

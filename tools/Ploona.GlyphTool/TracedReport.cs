@@ -57,6 +57,9 @@ public static class TracedReport
         Console.WriteLine("  confusion (row written, column shown, last blank):");
         for (var dg = 0; dg < 10; dg++)
             Console.WriteLine($"    {dg} " + string.Concat(Enumerable.Range(0, 11).Select(r => $"{shown.Count(s => s.d.Source.Digit == dg && s.Read == r),5}")));
+        Console.WriteLine("  wrong answers accepted (digit/strokes→shown [first template|glyph reading|gesture|network score]: count):");
+        foreach (var g in wrongSide.Where(s => s.Read == s.expected).GroupBy(s => $"{s.d.Source.Digit}/{s.d.PadStrokes.Count}→{s.Read} [{s.first}|{s.whole}|{GestureBase(s.gesture)}|{s.network?.Answer} {s.network?.Score:F0}]").OrderByDescending(g => g.Count()))
+            Console.WriteLine($"    {g.Key}: {g.Count()}");
         var misses = shown.Where(s => s.Read != s.d.Source.Digit)
             .GroupBy(s => $"{s.d.Source.Digit}/{s.d.PadStrokes.Count}→{(s.Read == 10 ? "_" : s.Read.ToString())} [{Base(s.first)}|{Base(s.whole)}|{GestureBase(s.gesture)}|{s.network?.Answer}]")
             .OrderByDescending(g => g.Count()).Take(missCount);

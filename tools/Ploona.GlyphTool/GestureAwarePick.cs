@@ -10,12 +10,15 @@ namespace Ploona.GlyphTool;
 /// Gesture patterns kept and added for what the cell finally shows: with the templates fixed, each judging drawing
 /// (traced training-side digits only; every drawing a candidate, never judging itself) is read with the cell's
 /// rules once with the expected digit right and once with another. A pattern is worth the drawings it makes read
-/// right, less twice the wrong answers it makes accepted; patterns that cost more than they bring are dropped.
+/// right, less twice the wrong answers it makes accepted; traced patterns that cost more than they bring are dropped.
 /// </summary>
 public static class GestureAwarePick
 {
     /// <summary>The pattern ids the cell's rules look for: never dropped.</summary>
     private static readonly HashSet<string> Kept = ["0One1", "7One1", "7One2", "1One2"];
+
+    /// <summary>Picked from traced digits ("4Two1r3"); the generator's shapes stay, as children write shapes MNIST lacks.</summary>
+    private static bool IsTraced(string id) => System.Text.RegularExpressions.Regex.IsMatch(id, @"ra?[0-9]+$");
 
     public static List<(GesturePattern Pattern, TracedTemplates.Pick Pick)> Patterns(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
         GesturePatternSet set, Glyph[] glyphs, DigitNetwork? net, float threshold, int budget, out HashSet<int> dropped)
@@ -140,7 +143,7 @@ public static class GestureAwarePick
             // Drop what costs more than it brings (or, for what was just added, what others made useless).
             for (var p = 0; p < np; p++)
             {
-                if (!on[p] || p < ne && Kept.Contains(ids[p])) continue;
+                if (!on[p] || p < ne && (Kept.Contains(ids[p]) || !IsTraced(ids[p]))) continue;
                 on[p] = false;
                 var affected = Enumerable.Range(0, nj).Where(j => bestP[j, digitOf[p]] == p).ToArray();
                 var saved = affected.Select(j => (bestD[j, digitOf[p]], bestP[j, digitOf[p]], value[j])).ToArray();

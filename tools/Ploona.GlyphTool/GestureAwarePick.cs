@@ -131,7 +131,7 @@ public static class GestureAwarePick
                 });
                 var top = ne;
                 for (var c = ne + 1; c < np; c++) if (gains[c] > gains[top]) top = c;
-                if (gains[top] < 2) break;
+                if (gains[top] < 1) break;
                 on[top] = true;
                 added.Add(top);
                 changed = true;

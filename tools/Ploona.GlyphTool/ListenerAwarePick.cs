@@ -108,7 +108,7 @@ public static class ListenerAwarePick
             });
             var top = 0;
             for (var c = 1; c < nc; c++) if (gains[c] > gains[top]) top = c;
-            if (gains[top] < 2) break;
+            if (gains[top] < 1) break;
             chosen.Add(top);
             taken[top] = true;
             value = Current(chosen, out bestSoFar);

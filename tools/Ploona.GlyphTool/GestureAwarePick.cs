@@ -10,7 +10,8 @@ namespace Ploona.GlyphTool;
 /// Gesture patterns kept and added for what the cell finally shows: with the templates fixed, each judging drawing
 /// (traced training-side digits only; every drawing a candidate, never judging itself) is read with the cell's
 /// rules once with the expected digit right and once with another. A pattern is worth the drawings it makes read
-/// right, less twice the wrong answers it makes accepted; traced patterns that cost more than they bring are dropped.
+/// right (and half a reading for a one-stroke digit read right without the network), less twice the wrong
+/// answers it makes accepted; traced patterns that cost more than they bring are dropped.
 /// </summary>
 public static class GestureAwarePick
 {
@@ -80,7 +81,8 @@ public static class GestureAwarePick
             var k = d.PadStrokes.Count;
             var a = ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], digit.ToString(CultureInfo.InvariantCulture));
             var o = ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], other.ToString(CultureInfo.InvariantCulture));
-            return (a == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) + (o == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) - (o == other.ToString(CultureInfo.InvariantCulture) ? 2 : 0);
+            var bare = k == 1 && ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, null, digit.ToString(CultureInfo.InvariantCulture)) == digit.ToString(CultureInfo.InvariantCulture) ? ListenerAwarePick.BareShare : 0;
+            return (a == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) + (o == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) - (o == other.ToString(CultureInfo.InvariantCulture) ? 2 : 0) + bare;
         }
         // Per judge: the nearest pattern of each digit among those on.
         var bestD = new float[nj, 10];

@@ -10,11 +10,15 @@ namespace Ploona.GlyphTool;
 /// stroke's template is all the cell keeps of a drawing of two or three strokes, while a one-stroke digit still
 /// has the gesture reading and the network to set it right. Each judging drawing (traced training-side digits
 /// only; every drawing is a candidate and judges all the others) is read with the cell's rules once with the expected digit right and once with another; a template is
-/// worth the drawings it makes read right, less twice the wrong answers it makes accepted.
+/// worth the drawings it makes read right, less twice the wrong answers it makes accepted, and half a reading more for a one-stroke digit that
+/// would read right without the network too (the cell's fallback when the model is missing).
 /// </summary>
 public static class ListenerAwarePick
 {
     private const string NoMatch = "?";
+
+    /// <summary>What a right reading without the network is worth, against 1 for one with it.</summary>
+    public const float BareShare = 0.5f;
 
     public static List<(Glyph Glyph, TracedTemplates.Pick Pick)> FirstStrokes(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
         Glyph[] existing, GesturePatternSet patterns, DigitNetwork? net, float threshold, int budget)
@@ -45,7 +49,9 @@ public static class ListenerAwarePick
             var other = (digit + 1 + j % 9) % 10;
             var asRight = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], digit.ToString());
             var asOther = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], other.ToString());
-            return (asRight == digit.ToString() ? 1 : 0) + (asOther == digit.ToString() ? 1 : 0) - (asOther == other.ToString() ? 2 : 0);
+            // Half a reading more when a one-stroke digit also reads right should the network be missing.
+            var bare = k == 1 && ListenerModel.Decide(k, name, whole, gesture, result.Score, null, digit.ToString()) == digit.ToString() ? BareShare : 0;
+            return (asRight == digit.ToString() ? 1 : 0) + (asOther == digit.ToString() ? 1 : 0) - (asOther == other.ToString() ? 2 : 0) + bare;
         }
         var baseNames = firsts.Select(g => g.name).ToArray();
         var vBase = new float[nj, firsts.Length];

@@ -42,7 +42,7 @@ switch (what)
         ok &= KillBench.Run();
         break;
     default:
-        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [generated drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
+        Console.Error.WriteLine("usage: Ploona.Bench [all|frames|pictures|startup|window|digits|handwriting [--mnist FOLDER] [--held N] [--sweep N] [--network-only] [generated drawings per digit] [-v]|methods [--mnist FOLDER]|kills]");
         return 2;
 }
 return ok ? 0 : 1;

@@ -14,8 +14,10 @@ for (var i = 0; i < args.Length; i++)
         case "--mnist": mnistFolder = args[++i]; break;
         case "--epochs": plan = plan with { Epochs = int.Parse(args[++i]) }; break;
         case "--seed": plan = plan with { Seed = int.Parse(args[++i]) }; break;
+        case "--traced": plan = plan with { TracedPerEpoch = int.Parse(args[++i]) }; break;
+        case "--generated": plan = plan with { GeneratedPerEpoch = int.Parse(args[++i]) }; break;
         default:
-            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] | --preview FILE.png");
+            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] | --preview FILE.png");
             return 2;
     }
 }

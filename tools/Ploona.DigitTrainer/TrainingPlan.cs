@@ -4,7 +4,7 @@ namespace Ploona.DigitTrainer;
 internal sealed record TrainingPlan
 {
     public int Seed { get; init; } = 20261230;
-    public int Epochs { get; init; } = 16;
+    public int Epochs { get; init; } = 20;
     public int BatchSize { get; init; } = 128;
 
     /// <summary>Fixed work split of a batch: the sums come out the same whatever the number of cores.</summary>
@@ -17,13 +17,13 @@ internal sealed record TrainingPlan
     public int MnistRepeats { get; init; } = 2;
 
     /// <summary>Generated digits per epoch, freshly drawn each epoch.</summary>
-    public int GeneratedPerEpoch { get; init; } = 36000;
+    public int GeneratedPerEpoch { get; init; } = 14000;
 
     /// <summary>Share of the generated digits written more sloppily (<see cref="HeldOutSets.Messy"/>).</summary>
     public double MessyShare { get; init; } = 0.3;
 
     /// <summary>Traced real digits of the training side per epoch, each written afresh (placed, sized, turned a little) and drawn as the game draws.</summary>
-    public int TracedPerEpoch { get; init; } = 14000;
+    public int TracedPerEpoch { get; init; } = 45000;
 
     /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
     public int NothingPerEpoch { get; init; } = 4000;

@@ -37,10 +37,24 @@ switch (command)
             var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
             Console.WriteLine($"{drawn.Count} traced training-side digits of the {MnistPackage.Description}");
             var threshold = Option("--threshold") is { } t ? float.Parse(t, CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
-            var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, threshold, firstBudget: 200, wholeBudget: 80);
+            // Patterns and the templates of whole drawings first: the first strokes are picked for what the cell then shows.
             var picked = TracedTemplates.PickPatterns(drawn, patterns, budget: 120);
-            set.glyphs = set.glyphs.Concat(glyphs.Select(g => g.Glyph)).ToArray();
             patterns.patterns = patterns.patterns.Concat(picked.Select(p => p.Pattern)).ToArray();
+            // Calibrated on the traced training-side digits (calibrate): a reading is sure only when no other digit comes near.
+            patterns.marginPower = 16;
+            var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, threshold, firstBudget: 0, wholeBudget: 80);
+            set.glyphs = set.glyphs.Concat(glyphs.Select(g => g.Glyph)).ToArray();
+            using (var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx")))
+            {
+                var firsts = ListenerAwarePick.FirstStrokes(TracedTemplates.Cap(drawn, 600), TracedTemplates.Cap(drawn, 600),
+                    set.glyphs, patterns, net, threshold, budget: 200);
+                glyphs = firsts.Concat(glyphs).ToList();
+                set.glyphs = set.glyphs.Concat(firsts.Select(g => g.Glyph)).ToArray();
+                // The patterns again, now for what the cell shows with these templates.
+                var more = GestureAwarePick.Patterns(TracedTemplates.Cap(drawn, 400), TracedTemplates.Cap(drawn, 250), patterns, set.glyphs, net, threshold, budget: 120, out var droppedPatterns);
+                patterns.patterns = patterns.patterns.Where((_, i) => !droppedPatterns.Contains(i)).Concat(more.Select(p => p.Pattern)).ToArray();
+                picked = picked.Where(p => patterns.patterns.Contains(p.Pattern)).Concat(more).ToList();
+            }
             TemplateSources.Save(GameAssets.PathOf("glyphs", TemplateSources.DefaultFile), glyphs.Select(g => (g.Pick.Name, g.Pick.Source.Digit, g.Pick.Source.Index)), picked.Select(p => (p.Pick.Name, p.Pick.Source.Digit, p.Pick.Source.Index)));
         }
         GlyphSetFile.Save(set, glyphPath, decimals: 4);
@@ -66,6 +80,33 @@ switch (command)
         var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
         var thresholds = args.Skip(1).Where(a => a != "--mnist" && a != Option("--mnist")).Select(a => float.Parse(a, CultureInfo.InvariantCulture)).ToArray();
         TracedEvaluation.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), thresholds);
+        return 0;
+    }
+    case "report":
+    {
+        // report --mnist FOLDER [threshold] [misses]: where the cell misreads traced training-side digits.
+        var traced = TracedDigits.Load(Option("--mnist") ?? Path.Combine(Path.GetTempPath(), "ploona-mnist"));
+        if (traced == null) return 2;
+        var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
+        var rest = args.Skip(1).Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
+        var threshold = rest.Length > 0 ? float.Parse(rest[0], CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
+        var misses = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 40;
+        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses);
+        return 0;
+    }
+    case "calibrate":
+    {
+        // calibrate --mnist FOLDER: the template threshold and the gesture score's settings tried on traced training-side digits.
+        var traced = TracedDigits.Load(Option("--mnist") ?? Path.Combine(Path.GetTempPath(), "ploona-mnist"));
+        if (traced == null) return 2;
+        var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut));
+        var settings = from t in new[] { 0.2f, 0.25f, 0.28f, 0.31f, 0.34f, 0.37f, 0.4f, 0.45f }
+                       from h in new[] { 0.2f, 0.28f, 0.36f }
+                       from st in new[] { 6f }
+                       from mp in new[] { 2f, 4f, 8f, 16f }
+                       from ms in new[] { 0.2f }
+                       select new Calibration.Setting(t, h, st, mp, ms);
+        Calibration.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), settings);
         return 0;
     }
     case "probe":

@@ -34,7 +34,7 @@ public static class TracedTemplates
     private static Glyph GlyphOf(Drawn d, int strokes) =>
         Glyph.CreateGlyph(d.PadStrokes.Take(strokes).Select(s => new Stroke(s.points)), PadSimulation.SampleDistance);
 
-    private static bool Judges(Drawn d) => d.Source.Index % 2 == 1;
+    internal static bool Judges(Drawn d) => d.Source.Index % 2 == 1;
 
     /// <summary>Glyphs to add to <paramref name="existing"/>: first strokes named by their digit, and glyphs of two and three strokes.</summary>
     public static List<(Glyph Glyph, Pick Pick)> PickGlyphs(List<Drawn> drawn, Glyph[] existing, float threshold, int firstBudget, int wholeBudget)
@@ -42,6 +42,7 @@ public static class TracedTemplates
         var picked = new List<(Glyph, Pick)>();
         var matcher = new SqrDistanceDTWMatching(float.PositiveInfinity);
         // First strokes: the right digit must be nearest.
+        if (firstBudget > 0)
         {
             var judges = Cap(drawn.Where(Judges), 380);
             var candidates = Cap(drawn.Where(d => !Judges(d)), 380);
@@ -120,7 +121,7 @@ public static class TracedTemplates
     }
 
     /// <summary>At most <paramref name="perDigit"/> drawings of each digit, spread over the list.</summary>
-    private static List<Drawn> Cap(IEnumerable<Drawn> drawn, int perDigit) =>
+    internal static List<Drawn> Cap(IEnumerable<Drawn> drawn, int perDigit) =>
         drawn.GroupBy(d => d.Source.Digit).SelectMany(g =>
         {
             var all = g.ToList();

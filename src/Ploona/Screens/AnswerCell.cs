@@ -33,10 +33,10 @@ public static class AnswerCell
     /// <summary>
     /// The templates' threshold, looser than the matcher's own: real children's digits vary more than any set of
     /// templates, and a drawing no template accepts leaves the cell empty whatever the other readers say. Chosen on
-    /// traced real training-side digits (the cell read 94.3 % right at 0.15, 95.6 % at 0.25, 95.8 % at 0.30, with
-    /// the same number of wrong answers accepted); scribbles are left to the network's "no digit".
+    /// traced real training-side digits, together with the templates picked at it (looser than 0.31 added next to
+    /// nothing there); scribbles are left to the network's "no digit".
     /// </summary>
-    public const float TemplateThreshold = 0.25f;
+    public const float TemplateThreshold = 0.31f;
 
     /// <param name="layout">the board layout the cell belongs to</param>
     /// <param name="name">the label's name ("canvas2Result1"); the cell's other objects are named after it</param>

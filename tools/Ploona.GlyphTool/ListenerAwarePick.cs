@@ -1,0 +1,145 @@
+using System.Numerics;
+using Ploona.Matching;
+using Ploona.Recognition;
+using Ploona.Recognition.Gestures;
+
+namespace Ploona.GlyphTool;
+
+/// <summary>
+/// First-stroke templates picked for what the cell finally shows, not for the nearest template alone: the first
+/// stroke's template is all the cell keeps of a drawing of two or three strokes, while a one-stroke digit still
+/// has the gesture reading and the network to set it right. Each judging drawing (traced training-side digits
+/// only; every drawing is a candidate and judges all the others) is read with the cell's rules once with the expected digit right and once with another; a template is
+/// worth the drawings it makes read right, less twice the wrong answers it makes accepted, and half a reading more for a one-stroke digit that
+/// would read right without the network too (the cell's fallback when the model is missing).
+/// </summary>
+public static class ListenerAwarePick
+{
+    private const string NoMatch = "?";
+
+    /// <summary>What a right reading without the network is worth, against 1 for one with it.</summary>
+    public const float BareShare = 0.5f;
+
+    public static List<(Glyph Glyph, TracedTemplates.Pick Pick)> FirstStrokes(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
+        Glyph[] existing, GesturePatternSet patterns, DigitNetwork? net, float threshold, int budget)
+    {
+        var reader = new GestureRecognizer(patterns);
+        var firsts = existing.Where(g => g.Length == 1).ToArray();
+        var wholes = existing.Where(g => g.Length > 1).ToArray();
+        var nj = judges.Count;
+        // What the cell reads besides the first stroke's template.
+        var context = judges.AsParallel().AsOrdered().Select(d =>
+        {
+            var lines = d.Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();
+            var result = reader.Recognize(lines);
+            var k = d.PadStrokes.Count;
+            var wholeOk = k == 1 || new SqrDistanceDTWMatching(threshold).MatchBest(Glyph.CreateGlyph(d.PadStrokes.Select(s => new Stroke(s.points)), PadSimulation.SampleDistance), wholes, out _) >= 0;
+            return (Lines: lines, Result: result, WholeOk: wholeOk);
+        }).ToList();
+        var network = context.Select((c, j) =>
+            judges[j].PadStrokes.Count == 1 && net is { IsAvailable: true } && DrawingFit.FitDrawing(c.Lines) is { } fit ? net.Classify(LineRasterizer.Rasterize(fit)) : (DigitReading?)null).ToArray();
+        float Value(int j, string name)
+        {
+            var d = judges[j];
+            var (_, result, wholeOk) = context[j];
+            var k = d.PadStrokes.Count;
+            var gesture = result.IsEmpty ? NoMatch : DigitGesture.Format(result.Id, result.Score);
+            var whole = name == NoMatch || !wholeOk ? NoMatch : name;
+            var digit = d.Source.Digit;
+            var other = (digit + 1 + j % 9) % 10;
+            var asRight = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], digit.ToString());
+            var asOther = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], other.ToString());
+            // Half a reading more when a one-stroke digit also reads right should the network be missing.
+            var bare = k == 1 && ListenerModel.Decide(k, name, whole, gesture, result.Score, null, digit.ToString()) == digit.ToString() ? BareShare : 0;
+            return (asRight == digit.ToString() ? 1 : 0) + (asOther == digit.ToString() ? 1 : 0) - (asOther == other.ToString() ? 2 : 0) + bare;
+        }
+        var baseNames = firsts.Select(g => g.name).ToArray();
+        var vBase = new float[nj, firsts.Length];
+        var vDigit = new float[nj, 10];
+        var vNone = new float[nj];
+        Parallel.For(0, nj, j =>
+        {
+            for (var b = 0; b < firsts.Length; b++) vBase[j, b] = Value(j, baseNames[b]);
+            for (var dg = 0; dg < 10; dg++) vDigit[j, dg] = Value(j, $"{dg}_r");
+            vNone[j] = Value(j, NoMatch);
+        });
+        Glyph First(TracedTemplates.Drawn d) => Glyph.CreateGlyph(d.PadStrokes.Take(1).Select(s => new Stroke(s.points)), PadSimulation.SampleDistance);
+        var jg = judges.Select(First).ToArray();
+        var cg = candidates.Select(First).ToArray();
+        var nc = cg.Length;
+        var dc = new float[nj, nc];
+        var db = new float[nj, firsts.Length];
+        Parallel.For(0, nj, () => new SqrDistanceDTWMatching(float.PositiveInfinity), (j, _, m) =>
+        {
+            // A drawing never judges itself.
+            for (var c = 0; c < nc; c++) dc[j, c] = judges[j].Source == candidates[c].Source ? float.PositiveInfinity : m.Match(jg[j], cg[c])?.cost ?? float.PositiveInfinity;
+            for (var b = 0; b < firsts.Length; b++) db[j, b] = m.Match(jg[j], firsts[b])?.cost ?? float.PositiveInfinity;
+            return m;
+        }, _ => { });
+        var cDigit = candidates.Select(d => d.Source.Digit).ToArray();
+
+        // The value of each judge under a set of chosen candidates (the base templates always kept).
+        var chosen = new List<int>();
+        float[] Current(List<int> set, out float[] bestCost)
+        {
+            var cur = new float[nj];
+            var bc = new float[nj];
+            for (var j = 0; j < nj; j++)
+            {
+                var best = float.PositiveInfinity;
+                var v = vNone[j];
+                for (var b = 0; b < firsts.Length; b++)
+                    if (db[j, b] < best) { best = db[j, b]; v = best < threshold ? vBase[j, b] : vNone[j]; }
+                foreach (var c in set)
+                    if (dc[j, c] < best) { best = dc[j, c]; v = best < threshold ? vDigit[j, cDigit[c]] : vNone[j]; }
+                cur[j] = v;
+                bc[j] = best;
+            }
+            bestCost = bc;
+            return cur;
+        }
+        var value = Current(chosen, out var bestSoFar);
+        Console.WriteLine($"  first strokes: base templates alone worth {value.Sum():F0} over {nj} judging drawings");
+        var taken = new bool[nc];
+        while (chosen.Count < budget)
+        {
+            var gains = new float[nc];
+            Parallel.For(0, nc, c =>
+            {
+                if (taken[c]) return;
+                var gain = 0f;
+                for (var j = 0; j < nj; j++)
+                    if (dc[j, c] < bestSoFar[j]) gain += (dc[j, c] < threshold ? vDigit[j, cDigit[c]] : vNone[j]) - value[j];
+                gains[c] = gain;
+            });
+            var top = 0;
+            for (var c = 1; c < nc; c++) if (gains[c] > gains[top]) top = c;
+            if (gains[top] < 1) break;
+            chosen.Add(top);
+            taken[top] = true;
+            value = Current(chosen, out bestSoFar);
+        }
+        // A template that later ones made useless goes again.
+        for (var i = chosen.Count - 1; i >= 0; i--)
+        {
+            var without = chosen.Where((_, k) => k != i).ToList();
+            var v = Current(without, out _);
+            if (v.Sum() >= value.Sum())
+            {
+                chosen = without;
+                value = v;
+            }
+        }
+        Console.WriteLine($"  first strokes: picked {chosen.Count} of {nc} candidates; worth {value.Sum():F0}");
+        var picked = new List<(Glyph, TracedTemplates.Pick)>();
+        var count = new int[10];
+        foreach (var c in chosen)
+        {
+            var d = candidates[c];
+            var g = cg[c];
+            g.name = $"{d.Source.Digit}_r{(d.Source.StrokeCount > 1 ? "s" : "")}{++count[d.Source.Digit]}";
+            picked.Add((g, new TracedTemplates.Pick(g.name, d.Source)));
+        }
+        return picked;
+    }
+}

@@ -117,6 +117,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

@@ -61,6 +61,19 @@ public abstract class DivisionBoard : CommonBoard
         return (num1, num2, q);
     }
 
+    /// <summary>
+    /// The working lines of a division with a two-digit quotient: the first quotient digit times the divisor,
+    /// what is left of the leading digits with the last dividend digit brought down, the second quotient digit
+    /// times the divisor.
+    /// </summary>
+    protected void TwoStepDraftLines(int num1, int num2, int quotient)
+    {
+        var (leading, last) = (num1 / 10, num1 % 10);
+        divisionDraftLineOne = quotient / 10 * num2;
+        divisionDraftLineTwo = (leading - divisionDraftLineOne) * 10 + last;
+        divisionDraftLineThree = quotient % 10 * num2;
+    }
+
     /// <summary>Empties every cell, writes the dividend and the divisor, and shows the layout.</summary>
     protected void ShowDivision(string num1, string num2)
     {

@@ -32,11 +32,7 @@ public sealed class IntermediateDivision : DivisionBoard
     {
         if (BeginDivision()) return;
         var (num1, num2, q) = Divide();
-        var (a, b) = (num1 / 10, num1 % 10);
-        var (q1, q2) = (q / 10, q % 10);
-        divisionDraftLineOne = q1 * num2;
-        divisionDraftLineTwo = (a - divisionDraftLineOne) * 10 + b;
-        divisionDraftLineThree = q2 * num2;
+        TwoStepDraftLines(num1, num2, q);
         AskQuestion(num1, num2, TextKey.DIVIDED_BY, " ÷ ");
         ShowCanvas2(Decimal(num1), Decimal(num2));
     }

@@ -87,14 +87,7 @@ internal static class Program
     {
         using var host = new HeadlessHost(new ArtShowcase(), new PlatformServices { DataDirectory = Path.Combine(Path.GetTempPath(), "ploona-art-data") }, null, width, height);
         host.Step(frames);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        using (var renderer = new SkiaRenderer(surface.Canvas))
-            host.Runtime.Draw(renderer);
-        using var image = surface.Snapshot();
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using (var f = File.Create(path)) png.SaveTo(f);
-        return path;
+        return Snap(host, path, width, height);
     }
 
     /// <summary>A seven written on the pad one pointer event per frame: mid-stroke, mid-morph and after the morph.</summary>

@@ -20,7 +20,7 @@ public static class WindowBench
         var tour = FindProgram(Path.Combine("tools", "Ploona.Shots"), "Ploona.Shots.dll");
         if (bare == null || game == null)
         {
-            Console.WriteLine("window: build first: dotnet build -c Release tools/Ploona.BareWindow src/Ploona.Desktop tools/Ploona.Shots");
+            Console.WriteLine("window: build first: for p in tools/Ploona.BareWindow src/Ploona.Desktop tools/Ploona.Shots; do dotnet build -c Release $p; done");
             return false;
         }
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb"))

@@ -72,7 +72,7 @@ public static class MainScene
         runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(RateUsScreen.Build(rateUs));
-        runtime.AddRoot(TitleScreenLayer());
+        runtime.AddRoot(TitleScreenLayer(runtime));
     }
 
     private static void BuildSounds(ScreenObject managers)
@@ -119,7 +119,7 @@ public static class MainScene
     }
 
     /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
-    private static ScreenObject TitleScreenLayer()
+    private static ScreenObject TitleScreenLayer(EngineRuntime runtime)
     {
         var layer = ScreenKit.Layer("titleCanvas", 50);
         var title = ScreenKit.Fill(layer, "titleScreen");
@@ -127,6 +127,9 @@ public static class MainScene
         particles.SetActive(false);
         layer.AddComponent(new TitleScreen { titleScreen = title, particles = particles });
         TitleArt(title);
+        // The game opens on these pictures: they are drawn while the window still opens.
+        if (runtime.DrawsPicturesAhead)
+            Engine.Rendering.Texture.DrawAhead(layer.GetComponentsInChildren<Image>(false).Where(i => i.Sprite != null).Select(i => i.Sprite!.Texture));
         return layer;
     }
 

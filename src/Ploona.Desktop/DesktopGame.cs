@@ -180,9 +180,10 @@ internal sealed class DesktopGame : Game
         input!.BeginFrame(IsActive);
         runtime.Update();
         if (framesShown == 0 && startupMarks.Count < 12) startupMarks.Add(("update", Environment.TickCount64));
-        // The first frame's starts take several frames' time: the clock starts after them rather than
-        // running the frames they took one after another before anything is shown.
-        if (runtime.FrameCount == 1) ResetElapsedTime();
+        // The first frame's starts take several frames' time (MonoGame runs that frame before its loop): the
+        // loop's first update restarts the clock, so the first picture follows it at once instead of waiting
+        // for the frames that time would otherwise be caught up with.
+        if (runtime.FrameCount == 2) ResetElapsedTime();
         base.Update(gameTime);
     }
 

@@ -78,9 +78,13 @@ public static class MainScene
     private static void BuildSounds(ScreenObject managers)
     {
         var o = new ScreenObject("SoundManager", managers);
+        // The files are read side by side (the music alone is most of the reading); the sources follow in order.
+        string[] files = ["correct", "wrong", "music", "win", "star1", "star2", "star3", "click", "select"];
+        var clips = new AudioClip[files.Length];
+        Parallel.For(0, files.Length, i => clips[i] = GameAssets.Sound(files[i]));
         AudioSource Source(string field, string clip, bool loop = false)
         {
-            var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = GameAssets.Sound(clip), Loop = loop });
+            var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = clips[Array.IndexOf(files, clip)], Loop = loop });
             return s;
         }
         var sm = new SoundManager

@@ -27,6 +27,7 @@ internal sealed class DesktopGame : Game
     private GlRenderer? renderer;
     private DesktopInput? input;
     private RenderTarget2D? captureTarget;
+    private Task<(EngineRuntime runtime, Exception? failure, long ms, bool aside)>? building;
     private SpriteBatch? blit;
     // Even a still screen is drawn again this often, in case the window system lost what it showed.
     private const long StillRedrawMs = 1000;
@@ -51,6 +52,9 @@ internal sealed class DesktopGame : Game
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
     {
+        // The runtime has started and MonoGame's base set up SDL and the window.
+        startupMarks.Add(("sdl", Environment.TickCount64));
+        audio.OpenInBackground();
         this.options = options;
         this.paths = paths;
         this.processStartTick = processStartTick;
@@ -75,6 +79,9 @@ internal sealed class DesktopGame : Game
         Exiting += (_, _) => QuitWorld();
         // Leaving is minimising, not a loss of focus.
         presence = new WindowPresence(SetPaused);
+        // Building the screens needs no window: it is done on another processor while the drawing device opens,
+        // unless the window's borders may still shrink it enough to change how finely pictures are drawn.
+        if (SizeSettled(width, height)) building = Task.Factory.StartNew(() => BuildWorld(width, height, aside: true), TaskCreationOptions.LongRunning);
     }
 
     /// <summary>What the process should exit with.</summary>
@@ -97,9 +104,37 @@ internal sealed class DesktopGame : Game
 
     protected override void Initialize()
     {
+        startupMarks.Add(("device", Environment.TickCount64));
         base.Initialize();
         startupMarks.Add(("window", Environment.TickCount64));
         FitWindowWithBorders();
+        renderer = new GlRenderer(GraphicsDevice);
+        var pp = GraphicsDevice.PresentationParameters;
+        var built = building?.GetAwaiter().GetResult() ?? BuildWorld(pp.BackBufferWidth, pp.BackBufferHeight, aside: false);
+        building = null;
+        runtime = built.runtime;
+        startupMarks.Add((!built.aside ? "screens built" : $"screens built aside in {built.ms} ms, waited", Environment.TickCount64));
+        if (runtime.ScreenWidth != pp.BackBufferWidth || runtime.ScreenHeight != pp.BackBufferHeight)
+            runtime.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        input = new DesktopInput(runtime);
+        input.FullScreenToggled += ToggleFullScreen;
+        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key, IsActive);
+        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
+        if (built.failure != null)
+        {
+            DevLog.Write($"Building the game failed: {built.failure}");
+            ExitCode = 1;
+            Exit();
+        }
+    }
+
+    /// <summary>
+    /// The world at this screen size: its services, its default font and every screen of the game. Runs on
+    /// any thread, as nothing here touches the window; the frames then run it on the main thread.
+    /// </summary>
+    private (EngineRuntime runtime, Exception? failure, long ms, bool aside) BuildWorld(int width, int height, bool aside)
+    {
+        var started = Environment.TickCount64;
         var settings = DesktopSettings.FromEnvironment();
         var services = new PlatformServices
         {
@@ -116,31 +151,17 @@ internal sealed class DesktopGame : Game
             CacheDirectory = paths.CacheDirectory,
             IsDevelopment = options.Dev,
         };
-        var pp = GraphicsDevice.PresentationParameters;
-        runtime = new EngineRuntime(pp.BackBufferWidth, pp.BackBufferHeight, audio, services);
+        var world = new EngineRuntime(width, height, audio, services) { DrawsPicturesAhead = true };
         var fontPath = Path.Combine(paths.AssetsDirectory, "fonts", "Andika-Regular.ttf");
-        try { runtime.DefaultFont = FontAsset.Load(fontPath); }
+        try { world.DefaultFont = FontAsset.Load(fontPath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DevLog.Write($"The default font {fontPath} cannot be read ({e.Message}); labels without a font are not drawn");
         }
-        renderer = new GlRenderer(GraphicsDevice);
-        input = new DesktopInput(runtime);
-        input.FullScreenToggled += ToggleFullScreen;
-        Window.KeyDown += (_, e) => input.OnKeyDown(e.Key, IsActive);
-        Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
-        try
-        {
-            startupMarks.Add(("services", Environment.TickCount64));
-            makeGame().Build(runtime);
-            startupMarks.Add(("screens built", Environment.TickCount64));
-        }
-        catch (Exception e)
-        {
-            DevLog.Write($"Building the game failed: {e}");
-            ExitCode = 1;
-            Exit();
-        }
+        Exception? failure = null;
+        try { makeGame().Build(world); }
+        catch (Exception e) { failure = e; }
+        return (world, failure, Environment.TickCount64 - started, aside);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
@@ -158,7 +179,11 @@ internal sealed class DesktopGame : Game
         if (windowSeen) presence.Observe(minimised);
         input!.BeginFrame(IsActive);
         runtime.Update();
-        if (framesShown == 0 && startupMarks.Count < 8) startupMarks.Add(("update", Environment.TickCount64));
+        if (framesShown == 0 && startupMarks.Count < 12) startupMarks.Add(("update", Environment.TickCount64));
+        // The first frame's starts take several frames' time (MonoGame runs that frame before its loop): the
+        // loop's first update restarts the clock, so the first picture follows it at once instead of waiting
+        // for the frames that time would otherwise be caught up with.
+        if (runtime.FrameCount == 2) ResetElapsedTime();
         base.Update(gameTime);
     }
 
@@ -344,6 +369,30 @@ internal sealed class DesktopGame : Game
             return (width, height);
         }
     }
+
+    /// <summary>
+    /// Whether pictures drawn for this size suit the window that opens: true when borders as tall and wide as
+    /// <see cref="BorderAllowance"/> could not shrink it enough to change the pictures' density, so the screens
+    /// may be built before the borders are known.
+    /// </summary>
+    private static bool SizeSettled(int width, int height)
+    {
+        try
+        {
+            SdlLibrary.UseShippedLibrary();
+            // No work area known: the borders do not resize the window either.
+            if (SdlLibrary.GetDisplayUsableBounds(0, out var area) != 0) return true;
+            var (w, h) = WindowFit.Fit(width, height, area.W, area.H, BorderAllowance.X, BorderAllowance.Y);
+            return Ploona.Screens.GameArt.DensityFor(w, h) == Ploona.Screens.GameArt.DensityFor(width, height);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>More than the frame and title bar of the usual window managers, at twice the usual scale.</summary>
+    private static readonly Point BorderAllowance = new(32, 96);
 
     /// <summary>Once the window exists its borders are known: shrink it further if they would push it off the work area, and centre it there.</summary>
     private void FitWindowWithBorders()

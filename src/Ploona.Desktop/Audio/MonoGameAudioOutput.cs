@@ -14,12 +14,37 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private readonly List<SoundEffect> effects = new();
     private readonly List<MonoGameVoice> playing = new();
     private bool unavailable;
+    // Set while the sound device is being opened on another thread; the first sound waits for it.
+    private volatile Task? opening;
 
     /// <summary>False once the device has failed.</summary>
     public bool IsAvailable => !unavailable;
 
+    /// <summary>
+    /// Opens the sound device on another thread, so its start-up does not hold up the first frame; the
+    /// first sound played waits until it is open.
+    /// </summary>
+    public void OpenInBackground()
+    {
+        opening ??= Task.Run(() =>
+        {
+            // A failing device is reported by the first sound, as when it is opened then.
+            try { using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono); }
+            catch (Exception) { }
+        });
+    }
+
+    private void WaitUntilOpen()
+    {
+        var t = opening;
+        if (t == null) return;
+        t.Wait();
+        opening = null;
+    }
+
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        WaitUntilOpen();
         if (unavailable || clip.Samples.Length < clip.Channels) return Silent.Play(clip, volume, loop);
         try
         {
@@ -71,12 +96,19 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     {
         if (clip.BackendHandle is SoundEffect cached && !cached.IsDisposed) return cached;
         var bytes = new byte[clip.Samples.Length * 2];
-        // SoundEffect takes little-endian 16-bit PCM.
-        for (var i = 0; i < clip.Samples.Length; i++)
+        // SoundEffect takes little-endian 16-bit PCM: on such a machine the samples are copied as they lie.
+        if (BitConverter.IsLittleEndian)
         {
-            var s = clip.Samples[i];
-            bytes[2 * i] = (byte)s;
-            bytes[2 * i + 1] = (byte)(s >> 8);
+            System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes);
+        }
+        else
+        {
+            for (var i = 0; i < clip.Samples.Length; i++)
+            {
+                var s = clip.Samples[i];
+                bytes[2 * i] = (byte)s;
+                bytes[2 * i + 1] = (byte)(s >> 8);
+            }
         }
         var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.BackendHandle = effect;
@@ -86,6 +118,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        WaitUntilOpen();
         foreach (var v in playing) v.Stop();
         playing.Clear();
         foreach (var e in effects)

@@ -60,6 +60,12 @@ public sealed class EngineRuntime : IDisposable
     public Storage.PrefsStore Prefs => prefs ??= new Storage.PrefsStore(
         string.IsNullOrEmpty(Services.DataDirectory) ? Storage.PrefsStore.DefaultDirectory() : Services.DataDirectory);
 
+    /// <summary>
+    /// Whether the host draws frames in a window, so pictures the first screen shows are worth drawing ahead
+    /// on other processors while it starts; a headless host never asks for pixels.
+    /// </summary>
+    public bool DrawsPicturesAhead { get; set; }
+
     /// <summary>The font labels use when they name none.</summary>
     public FontAsset? DefaultFont
     {

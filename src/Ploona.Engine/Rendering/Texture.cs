@@ -8,6 +8,8 @@ public sealed class Texture
 {
     private byte[]? pixels;
     private readonly Func<byte[]>? produce;
+    private readonly object gate = new();
+    private bool handedOver;
 
     public Texture(string name, int width, int height, byte[] rgba)
     {
@@ -40,7 +42,36 @@ public sealed class Texture
     /// <summary>Whether texture coordinates beyond 0..1 repeat the picture (a ribbon tiled along its length) instead of stretching its edge.</summary>
     public bool Repeat { get; init; }
 
-    public byte[] Pixels => pixels ??= produce!();
+    /// <summary>The pixels, made on first asking; two threads asking at once share one making of them.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var p = pixels;
+            if (p != null) return p;
+            lock (gate) return pixels ??= produce!();
+        }
+    }
+
+    /// <summary>
+    /// Makes the pixels of these pictures on a few other processors now, ahead of the frame that first shows
+    /// them: that frame then only hands them to the device.
+    /// </summary>
+    public static Task DrawAhead(IEnumerable<Texture> textures)
+    {
+        var waiting = textures.Where(t => t.produce != null && t.pixels == null && t.Version == 0).Distinct().ToList();
+        if (waiting.Count == 0) return Task.CompletedTask;
+        return Task.Run(() => Parallel.ForEach(waiting, AheadDrawing, t => t.DrawUnlessHandedOver()));
+    }
+
+    // A picture the host took and let go of in the meantime is not drawn again only to be kept.
+    private void DrawUnlessHandedOver()
+    {
+        lock (gate)
+            if (!handedOver) pixels ??= produce!();
+    }
+
+    private static readonly ParallelOptions AheadDrawing = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
 
     /// <summary>Known to have no transparent pixel (pictures given as bytes); drawn pictures are not assumed so.</summary>
     public bool IsOpaque { get; private set; }
@@ -51,15 +82,23 @@ public sealed class Texture
     /// </summary>
     public void ReleasePixels()
     {
-        if (produce != null && Version == 0) pixels = null;
+        if (produce == null || Version != 0) return;
+        lock (gate)
+        {
+            pixels = null;
+            handedOver = true;
+        }
     }
 
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel count does not match the size");
-        pixels = rgba;
-        IsOpaque = AllOpaque(rgba);
-        Version++;
+        lock (gate)
+        {
+            pixels = rgba;
+            IsOpaque = AllOpaque(rgba);
+            Version++;
+        }
         Scene.ScreenChanges.Mark();
     }
 

@@ -82,7 +82,13 @@ public sealed class PrefsStore
             DevLog.Write($"prefs: could not create {this.directory} ({e.Message})");
         }
         AtomicFile.RemoveLeftovers(FilePath);
-        lock (gate) Load();
+        lock (gate)
+        {
+            Load();
+            // Setting up the writer costs the first save a few milliseconds; the store is opened while the
+            // game starts, the first save comes with its first frame.
+            _ = Serialise();
+        }
     }
 
     /// <summary>The prefs.json this store reads and writes.</summary>

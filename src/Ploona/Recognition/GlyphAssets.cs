@@ -10,8 +10,16 @@ public static class GlyphAssets
 
     private static GlyphSet? defaultSet;
 
-    /// <summary>The digit templates every answer cell uses, loaded once and shared.</summary>
-    public static GlyphSet LoadDefaultSet() => defaultSet ??= Load(GameAssets.PathOf("glyphs", DefaultSetFile));
+    /// <summary>
+    /// The digit templates every answer cell uses, loaded once and shared. They are read on another thread so
+    /// the first screen does not wait for them; a match made before they are read waits.
+    /// </summary>
+    public static GlyphSet LoadDefaultSet()
+    {
+        if (defaultSet != null) return defaultSet;
+        var path = GameAssets.PathOf("glyphs", DefaultSetFile);
+        return defaultSet = GlyphSet.InBackground(() => Load(path));
+    }
 
     public static GlyphSet Load(string path)
     {

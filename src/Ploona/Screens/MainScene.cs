@@ -72,15 +72,19 @@ public static class MainScene
         runtime.AddRoot(settingsLayer);
         foreach (var r in lessonRoots) runtime.AddRoot(r);
         runtime.AddRoot(RateUsScreen.Build(rateUs));
-        runtime.AddRoot(TitleScreenLayer());
+        runtime.AddRoot(TitleScreenLayer(runtime));
     }
 
     private static void BuildSounds(ScreenObject managers)
     {
         var o = new ScreenObject("SoundManager", managers);
+        // The files are read side by side (the music alone is most of the reading); the sources follow in order.
+        string[] files = ["correct", "wrong", "music", "win", "star1", "star2", "star3", "click", "select"];
+        var clips = new AudioClip[files.Length];
+        Parallel.For(0, files.Length, i => clips[i] = GameAssets.Sound(files[i]));
         AudioSource Source(string field, string clip, bool loop = false)
         {
-            var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = GameAssets.Sound(clip), Loop = loop });
+            var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = clips[Array.IndexOf(files, clip)], Loop = loop });
             return s;
         }
         var sm = new SoundManager
@@ -119,7 +123,7 @@ public static class MainScene
     }
 
     /// <summary>The title screen's layer, shown over everything while the game starts: its art and the component that leaves it.</summary>
-    private static ScreenObject TitleScreenLayer()
+    private static ScreenObject TitleScreenLayer(EngineRuntime runtime)
     {
         var layer = ScreenKit.Layer("titleCanvas", 50);
         var title = ScreenKit.Fill(layer, "titleScreen");
@@ -127,6 +131,9 @@ public static class MainScene
         particles.SetActive(false);
         layer.AddComponent(new TitleScreen { titleScreen = title, particles = particles });
         TitleArt(title);
+        // The game opens on these pictures: they are drawn while the window still opens.
+        if (runtime.DrawsPicturesAhead)
+            Engine.Rendering.Texture.DrawAhead(layer.GetComponentsInChildren<Image>(false).Where(i => i.Sprite != null).Select(i => i.Sprite!.Texture));
         return layer;
     }
 

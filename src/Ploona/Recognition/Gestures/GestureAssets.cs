@@ -10,8 +10,16 @@ public static class GestureAssets
 
     private static GestureRecognizer? defaultRecognizer;
 
-    /// <summary>The digit patterns' reader, made once and shared by every cell.</summary>
-    public static GestureRecognizer LoadDefault() => defaultRecognizer ??= new GestureRecognizer(Load(GameAssets.PathOf("glyphs", DefaultFile)));
+    /// <summary>
+    /// The digit patterns' reader, made once and shared by every cell. The patterns are read on another
+    /// thread so the first screen does not wait for them; a reading made before they are ready waits.
+    /// </summary>
+    public static GestureRecognizer LoadDefault()
+    {
+        if (defaultRecognizer != null) return defaultRecognizer;
+        var path = GameAssets.PathOf("glyphs", DefaultFile);
+        return defaultRecognizer = GestureRecognizer.InBackground(() => Load(path));
+    }
 
     public static GesturePatternSet Load(string path)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ploona.Engine.Platform;
 
 namespace Ploona.Recognition.Gestures;
 
@@ -30,38 +31,79 @@ public sealed class GestureRecognizer
     /// <summary>The most points a line is resampled to; a pattern file asking for more gets this many.</summary>
     public const int MaxPointCount = 512;
 
-    private readonly Prepared[] patterns;
+    private Prepared[] patterns = [];
+    private int pointCount;
+    private float halfScoreDistance, scoreSteepness, marginPower, minScore;
 
-    public GestureRecognizer(GesturePatternSet set)
+    // Set while the patterns are still being read on another thread; every use waits for them.
+    private volatile Task? loading;
+
+    public GestureRecognizer(GesturePatternSet set) => Take(set);
+
+    private GestureRecognizer(Func<GesturePatternSet> load)
     {
-        PointCount = Math.Clamp(set.pointCount, 8, MaxPointCount);
-        HalfScoreDistance = set.halfScoreDistance > 0 ? set.halfScoreDistance : DefaultHalfScoreDistance;
-        ScoreSteepness = set.scoreSteepness > 0 ? set.scoreSteepness : DefaultScoreSteepness;
-        MarginPower = set.marginPower > 0 ? set.marginPower : DefaultMarginPower;
-        MinScore = set.minScore;
+        loading = Task.Run(() =>
+        {
+            GesturePatternSet set;
+            try { set = load(); }
+            catch (Exception e)
+            {
+                DevLog.Write($"Reading the gesture patterns failed ({e.GetType().Name}: {e.Message}); the gesture reader reads nothing");
+                set = new GesturePatternSet();
+            }
+            Take(set);
+        });
+    }
+
+    /// <summary>
+    /// A reader whose patterns are read and prepared on another thread, so the caller does not wait for them;
+    /// the first reading (or any question about the patterns) waits until they are ready.
+    /// </summary>
+    public static GestureRecognizer InBackground(Func<GesturePatternSet> load) => new(load);
+
+    private void Take(GesturePatternSet set)
+    {
+        pointCount = Math.Clamp(set.pointCount, 8, MaxPointCount);
+        halfScoreDistance = set.halfScoreDistance > 0 ? set.halfScoreDistance : DefaultHalfScoreDistance;
+        scoreSteepness = set.scoreSteepness > 0 ? set.scoreSteepness : DefaultScoreSteepness;
+        marginPower = set.marginPower > 0 ? set.marginPower : DefaultMarginPower;
+        minScore = set.minScore;
         patterns = set.patterns
-            .Select(p => new Prepared(p, Cloud(p.lines, PointCount)))
+            .Select(p => new Prepared(p, Cloud(p.lines, pointCount)))
             .Where(p => p.Cloud != null)
             .ToArray();
+    }
+
+    private void Ready()
+    {
+        var t = loading;
+        if (t == null) return;
+        t.Wait();
+        loading = null;
     }
 
     /// <summary>A reader of no patterns: it reads nothing.</summary>
     public static GestureRecognizer None { get; } = new(new GesturePatternSet());
 
-    public int PointCount { get; }
+    public int PointCount { get { Ready(); return pointCount; } }
 
     /// <summary>The distance at which the closeness part of the score is one half.</summary>
-    public float HalfScoreDistance { get; }
+    public float HalfScoreDistance { get { Ready(); return halfScoreDistance; } }
 
-    public float ScoreSteepness { get; }
+    public float ScoreSteepness { get { Ready(); return scoreSteepness; } }
 
     /// <summary>How sharply the score drops as another digit's pattern comes as close as the best one.</summary>
-    public float MarginPower { get; }
+    public float MarginPower { get { Ready(); return marginPower; } }
 
     /// <summary>A drawing whose closeness to every pattern is below this is read as nothing (a scribble).</summary>
-    public float MinScore { get; }
+    public float MinScore { get { Ready(); return minScore; } }
 
-    public int PatternCount => patterns.Length;
+    public int PatternCount => Patterns.Length;
+
+    /// <summary>Whether the patterns are read and prepared (a reader made in the background may not be yet).</summary>
+    public bool IsReady => loading is not { IsCompleted: false };
+
+    private Prepared[] Patterns { get { Ready(); return patterns; } }
 
     /// <summary>The best pattern for the lines, or <see cref="GestureResult.Empty"/> for no drawing, a dot or a scribble.</summary>
     public GestureResult Recognize(IReadOnlyList<IReadOnlyList<Vector2>> lines)
@@ -82,7 +124,7 @@ public sealed class GestureRecognizer
         var oneLine = lines.Count(l => l.Count > 0) == 1;
         // The best distance of each digit (by the id's first character).
         var byDigit = new Dictionary<char, (GesturePattern Pattern, float Distance)>();
-        foreach (var p in patterns)
+        foreach (var p in Patterns)
         {
             if (p.Pattern.partial && !oneLine || p.Pattern.id.Length == 0) continue;
             var key = p.Pattern.id[0];
@@ -102,7 +144,7 @@ public sealed class GestureRecognizer
         var list = new List<(GesturePattern, float)>();
         if (cloud == null) return list;
         var oneLine = lines.Count(l => l.Count > 0) == 1;
-        foreach (var p in patterns)
+        foreach (var p in Patterns)
             if (!p.Pattern.partial || oneLine) list.Add((p.Pattern, Distance(cloud, p.Cloud!, float.PositiveInfinity)));
         list.Sort((a, b) => a.Item2.CompareTo(b.Item2));
         return list;

@@ -21,7 +21,7 @@ public static class ListenerAwarePick
     public static float BareShare { get; set; } = 0.5f;
 
     /// <summary>What a template or pattern must add to be kept: more than a single reading, so that it stands for a shape several writers share.</summary>
-    public static float MinGain { get; set; } = 1f;
+    public static float MinGain { get; set; } = 3f;
 
     /// <summary>What a drawing of two or more strokes counts for against a one-stroke one: its first stroke's template is all it has.</summary>
     public static float MultiStrokeWeight { get; set; } = 1f;

@@ -96,10 +96,10 @@ switch (command)
         var turn = Option("--turn") is { } tu ? double.Parse(tu, CultureInfo.InvariantCulture) : 0;
         var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut && (!validation || ValidationFold(t))), turn);
         var scale = Option("--score-scale") is { } sc ? float.Parse(sc, CultureInfo.InvariantCulture) : 1f;
-        var rest = args.Skip(1).TakeWhile(a => a is not ("--score-scale" or "--validation" or "--turn")).Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
+        var rest = args.Skip(1).TakeWhile(a => a is not ("--score-scale" or "--validation" or "--turn" or "--no-network")).Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
         var threshold = rest.Length > 0 ? float.Parse(rest[0], CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
         var misses = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 40;
-        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses, scale);
+        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses, scale, !args.Contains("--no-network"));
         return 0;
     }
     case "calibrate":
@@ -125,6 +125,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

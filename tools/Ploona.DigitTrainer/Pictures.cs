@@ -30,15 +30,15 @@ internal static class Pictures
     }
 
     /// <summary>How much a traced digit is turned, sheared and squeezed when written for training or measuring.</summary>
-    public static GeneratorOptions TracedVariation { get; } = new()
+    public static GeneratorOptions TracedVariation(double turnDegrees) => new()
     {
-        RotationDegrees = 10, Shear = 0.12, Aspect = 0.12, Wobble = 0, ShapeJitter = 0,
+        RotationDegrees = turnDegrees, Shear = 0.12, Aspect = 0.12, Wobble = 0, ShapeJitter = 0,
     };
 
     /// <summary>A traced real digit written afresh and drawn as the game draws it; its label.</summary>
-    public static int Traced(TracedDigit digit, Random rng, float[] into, GeneratorOptions? options = null)
+    public static int Traced(TracedDigit digit, Random rng, float[] into, GeneratorOptions options)
     {
-        Draw(digit.Write(rng, options ?? TracedVariation), into);
+        Draw(digit.Write(rng, options), into);
         return digit.Digit;
     }
 

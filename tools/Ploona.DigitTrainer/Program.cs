@@ -5,6 +5,7 @@ string? output = null;
 string? preview = null;
 var mnistFolder = Path.Combine(Path.GetTempPath(), "ploona-mnist");
 var plan = new TrainingPlan();
+var alsoScales = Array.Empty<float>();
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -16,13 +17,17 @@ for (var i = 0; i < args.Length; i++)
         case "--seed": plan = plan with { Seed = int.Parse(args[++i]) }; break;
         case "--traced": plan = plan with { TracedPerEpoch = int.Parse(args[++i]) }; break;
         case "--generated": plan = plan with { GeneratedPerEpoch = int.Parse(args[++i]) }; break;
+        case "--score-scale": plan = plan with { ScoreScale = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--also-scales": alsoScales = args[++i].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray(); break;
+        case "--traced-turn": plan = plan with { TracedTurnDegrees = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--leave-out-fold": plan = plan with { LeaveOutFold = true }; break;
         default:
-            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] | --preview FILE.png");
+            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] [--score-scale K] [--also-scales K1,K2,…] [--traced-turn DEGREES] [--leave-out-fold] | --preview FILE.png");
             return 2;
     }
 }
 
-var mnist = MnistSet.Load(mnistFolder);
+var mnist = MnistSet.Load(mnistFolder, plan.LeaveOutFold);
 Console.WriteLine($"MNIST: {mnist.Train.Count} training and {mnist.HeldOut.Count} held-out pictures from {mnistFolder}");
 if (preview != null)
 {
@@ -34,4 +39,4 @@ if (output == null)
     Console.Error.WriteLine("--out FILE.onnx is needed");
     return 2;
 }
-return TrainingRun.Run(plan, mnist, output);
+return TrainingRun.Run(plan, mnist, output, alsoScales);

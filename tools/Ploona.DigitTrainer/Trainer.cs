@@ -10,11 +10,14 @@ internal sealed class Trainer
 
     private readonly List<Ploona.Handwriting.TracedDigit> oneStroke;
 
+    private readonly Ploona.Handwriting.GeneratorOptions tracedVariation;
+
     public Trainer(TrainingPlan plan, MnistSet mnist)
     {
         this.plan = plan;
         this.mnist = mnist;
         oneStroke = mnist.TracedTrain.Where(t => t.StrokeCount == 1).ToList();
+        tracedVariation = Pictures.TracedVariation(plan.TracedTurnDegrees);
     }
 
     public ConvNet Train()
@@ -88,7 +91,7 @@ internal sealed class Trainer
         {
             var rng = new Random(Pictures.Seed((int)SampleKind.Traced, epoch, i));
             var pool = rng.NextDouble() < 0.75 ? oneStroke : mnist.TracedTrain;
-            return Pictures.Traced(pool[rng.Next(pool.Count)], rng, into);
+            return Pictures.Traced(pool[rng.Next(pool.Count)], rng, into, tracedVariation);
         }
         i -= plan.TracedPerEpoch;
         MakeNothing(new Random(Pictures.Seed((int)SampleKind.Nothing, epoch, i)), into);

@@ -25,8 +25,20 @@ internal sealed record TrainingPlan
     /// <summary>Traced real digits of the training side per epoch, each written afresh (placed, sized, turned a little) and drawn as the game draws.</summary>
     public int TracedPerEpoch { get; init; } = 45000;
 
+    /// <summary>How far a traced training digit is turned at most, either way.</summary>
+    public double TracedTurnDegrees { get; init; } = 10;
+
     /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
     public int NothingPerEpoch { get; init; } = 4000;
+
+    /// <summary>
+    /// Multiplies the calibrated score factor. The generated calibration digits are neater than real writing, so a
+    /// real digit read right scores lower than they do; this puts real readings back where the rules' thresholds expect.
+    /// </summary>
+    public float ScoreScale { get; init; } = 1.5f;
+
+    /// <summary>Leaves a fifth of the training side out of training (pictures and traces), to judge the cell's choices on digits the network never saw.</summary>
+    public bool LeaveOutFold { get; init; }
 
     public int GeneratedHeldOut { get; init; } = 5000;
     public int GeneratedCalibration { get; init; } = 5000;

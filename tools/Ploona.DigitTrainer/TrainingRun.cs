@@ -6,10 +6,10 @@ namespace Ploona.DigitTrainer;
 /// <summary>Trains, measures, calibrates the score, writes the model and checks it in the runtime.</summary>
 internal static class TrainingRun
 {
-    public static int Run(TrainingPlan plan, MnistSet mnist, string output)
+    public static int Run(TrainingPlan plan, MnistSet mnist, string output, IReadOnlyList<float>? alsoScales = null)
     {
         var clock = Stopwatch.StartNew();
-        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.TracedPerEpoch} traced training-side digits of {mnist.TracedTrain.Count} + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
+        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.TracedPerEpoch} traced training-side digits of {mnist.TracedTrain.Count} (turned up to ±{plan.TracedTurnDegrees}°) + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
         var net = new Trainer(plan, mnist).Train();
         Console.WriteLine($"trained in {clock.Elapsed.TotalSeconds:F0} s");
 
@@ -20,14 +20,17 @@ internal static class TrainingRun
         var messy = HeldOutSets.Generated(SampleKind.GeneratedMessy, plan.GeneratedHeldOut, HeldOutSets.Messy);
         var wild = HeldOutSets.Generated(SampleKind.GeneratedWild, plan.GeneratedHeldOut, HeldOutSets.Wild);
 
-        var factor = ScoreCalibration.Factor(net, calibration, mnistHeld);
-        Console.WriteLine($"score factor: {factor:F4} (S = 10 × factor × top logit)");
+        var factor = ScoreCalibration.Factor(net, calibration, mnistHeld) * plan.ScoreScale;
+        Console.WriteLine($"score factor: {factor:F4} (S = 10 × factor × top logit; calibrated factor × {plan.ScoreScale})");
         Report.Print(net, factor, mnistHeld, generated, nothing, messy, wild);
         var traced = HeldOutSets.Traced(mnist, oneStrokeOnly: false);
         Report.Accuracy($"traced held-out MNIST strokes, drawn as the game draws them ({MnistPackage.Description})", net, traced);
         Report.Accuracy("traced held-out MNIST strokes, one-stroke digits only", net, traced.Where(p => p.OneStroke).ToList());
 
         OnnxExport.Write(net, factor, output);
+        // The same network at other score scales, for choosing the scale on the cell's readings.
+        foreach (var k in alsoScales ?? [])
+            OnnxExport.Write(net, factor / plan.ScoreScale * k, Path.ChangeExtension(output, $".x{k.ToString(System.Globalization.CultureInfo.InvariantCulture)}.onnx"));
         Console.WriteLine($"wrote {output} ({new FileInfo(output).Length / 1024} KB)");
         return RuntimeCheck.Run(net, factor, output, generated.Take(500).Concat(mnistHeld.Take(200)).Concat(nothing.Take(100)).ToList()) ? 0 : 1;
     }

@@ -133,7 +133,7 @@ public static class GestureAwarePick
                 });
                 var top = ne;
                 for (var c = ne + 1; c < np; c++) if (gains[c] > gains[top]) top = c;
-                if (gains[top] < 1) break;
+                if (gains[top] < ListenerAwarePick.MinGain) break;
                 on[top] = true;
                 added.Add(top);
                 changed = true;

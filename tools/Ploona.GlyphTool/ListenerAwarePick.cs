@@ -18,7 +18,13 @@ public static class ListenerAwarePick
     private const string NoMatch = "?";
 
     /// <summary>What a right reading without the network is worth, against 1 for one with it.</summary>
-    public const float BareShare = 0.5f;
+    public static float BareShare { get; set; } = 0.5f;
+
+    /// <summary>What a template or pattern must add to be kept: more than a single reading, so that it stands for a shape several writers share.</summary>
+    public static float MinGain { get; set; } = 3f;
+
+    /// <summary>What a drawing of two or more strokes counts for against a one-stroke one: its first stroke's template is all it has.</summary>
+    public static float MultiStrokeWeight { get; set; } = 1f;
 
     public static List<(Glyph Glyph, TracedTemplates.Pick Pick)> FirstStrokes(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
         Glyph[] existing, GesturePatternSet patterns, DigitNetwork? net, float threshold, int budget)
@@ -51,7 +57,7 @@ public static class ListenerAwarePick
             var asOther = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], other.ToString());
             // Half a reading more when a one-stroke digit also reads right should the network be missing.
             var bare = k == 1 && ListenerModel.Decide(k, name, whole, gesture, result.Score, null, digit.ToString()) == digit.ToString() ? BareShare : 0;
-            return (asRight == digit.ToString() ? 1 : 0) + (asOther == digit.ToString() ? 1 : 0) - (asOther == other.ToString() ? 2 : 0) + bare;
+            return ((asRight == digit.ToString() ? 1 : 0) + (asOther == digit.ToString() ? 1 : 0) - (asOther == other.ToString() ? 2 : 0) + bare) * (k > 1 ? MultiStrokeWeight : 1);
         }
         var baseNames = firsts.Select(g => g.name).ToArray();
         var vBase = new float[nj, firsts.Length];
@@ -114,7 +120,7 @@ public static class ListenerAwarePick
             });
             var top = 0;
             for (var c = 1; c < nc; c++) if (gains[c] > gains[top]) top = c;
-            if (gains[top] < 1) break;
+            if (gains[top] < MinGain) break;
             chosen.Add(top);
             taken[top] = true;
             value = Current(chosen, out bestSoFar);

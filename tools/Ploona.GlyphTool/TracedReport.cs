@@ -13,7 +13,7 @@ namespace Ploona.GlyphTool;
 /// </summary>
 public static class TracedReport
 {
-    public static void Run(List<TracedTemplates.Drawn> drawn, GlyphSet glyphs, GesturePatternSet patterns, float threshold, int missCount)
+    public static void Run(List<TracedTemplates.Drawn> drawn, GlyphSet glyphs, GesturePatternSet patterns, float threshold, int missCount, float scoreScale = 1, bool withNetwork = true)
     {
         var reader = new GestureRecognizer(patterns);
         using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
@@ -33,7 +33,7 @@ public static class TracedReport
         {
             DigitReading? network = null;
             var lines = r.d.Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();
-            if (r.d.PadStrokes.Count == 1 && net.IsAvailable && DrawingFit.FitDrawing(lines) is { } fit) network = net.Classify(LineRasterizer.Rasterize(fit));
+            if (withNetwork && r.d.PadStrokes.Count == 1 && net.IsAvailable && DrawingFit.FitDrawing(lines) is { } fit) network = net.Classify(LineRasterizer.Rasterize(fit)) is { } n ? n with { Score = n.Score * scoreScale } : null;
             var text = ListenerModel.Decide(r.d.PadStrokes.Count, r.first, r.whole, r.gesture, r.result.Score, network, r.expected.ToString());
             return (r.d, r.first, r.whole, r.gesture, network, r.expected, Read: text.Length == 1 && char.IsAsciiDigit(text[0]) ? text[0] - '0' : 10);
         }).ToList();
@@ -43,7 +43,7 @@ public static class TracedReport
             var n = Math.Max(1, pairs.Count);
             return $"{100.0 * pairs.Count(p => p.First == p.Second) / n,6:F2} % right, {100.0 * pairs.Count(p => p.First == 10) / n,5:F2} % blank, {100.0 * pairs.Count(p => p.First != 10 && p.First != p.Second) / n,5:F2} % other (of {pairs.Count})";
         }
-        Console.WriteLine($"TRAINING SIDE (traced training-side digits, not held out), threshold {threshold}, {glyphs.glyphs.Length} templates, {reader.PatternCount} patterns:");
+        Console.WriteLine($"TRAINING SIDE (traced training-side digits, not held out), threshold {threshold}, {glyphs.glyphs.Length} templates, {reader.PatternCount} patterns{(scoreScale != 1 ? $", network score × {scoreScale}" : "")}{(withNetwork ? "" : ", without the network")}:");
         Console.WriteLine($"  all: {Line(shown.Select(s => s.Read), shown.Select(s => s.d.Source.Digit))}");
         var wrongSide = shown.Where(s => s.expected != s.d.Source.Digit).ToList();
         Console.WriteLine($"  wrong answer accepted: {100.0 * wrongSide.Count(s => s.Read == s.expected) / Math.Max(1, wrongSide.Count):F2} % ({wrongSide.Count(s => s.Read == s.expected)} of {wrongSide.Count})");

@@ -49,6 +49,19 @@ public class MnistSplitTests
     }
 
     [Fact]
+    public void The_validation_fold_is_a_fifth_of_each_digits_training_side()
+    {
+        // The tools leave it out of picking and training to judge their own choices; the held-out part stays out of everything.
+        for (var d = 0; d < 10; d++)
+        {
+            var training = Enumerable.Range(0, MnistSplit.PackageCounts[d]).Where(i => !MnistSplit.IsHeldOut(d, i)).ToList();
+            var fold = training.Count(MnistSplit.IsValidationFold);
+            Assert.InRange(fold, training.Count / 5 - 30, training.Count / 5 + 30);
+            Assert.True(training.Count - fold >= 480, $"digit {d}: {training.Count - fold} left for picking");
+        }
+    }
+
+    [Fact]
     public void The_test_digits_are_held_out()
     {
         Assert.All(TracedDigitFixtures.All, f => Assert.True(MnistSplit.IsHeldOut(f.Digit, f.Index), $"{f.Shape} {f.Digit}/{f.Index}"));

@@ -38,4 +38,10 @@ public static class MnistSplit
     public static bool IsHeldOut(int digit, int index) => IsHeldOut(digit, index, PackageCounts[digit]);
 
     public static bool IsHeldOut(MnistPackage.Picture p) => IsHeldOut(p.Digit, p.Index);
+
+    /// <summary>
+    /// A fifth of the training side that the tools can leave out of picking and training, to judge their own
+    /// choices on digits those never saw. Never meets the held-out part: it is a part of the training side.
+    /// </summary>
+    public static bool IsValidationFold(int index) => index % 5 == 0;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Xml;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Platform;
@@ -128,9 +129,13 @@ public static class SvgPicture
         var rgba = new byte[width * height * 4];
         var cull = picture.CullRect;
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // Skia draws straight into the texture's own bytes: no native bitmap to allocate, copy and free.
+        var pinned = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, pinned.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"no drawing surface of {width} x {height}");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             if (cull.Width > 0 && cull.Height > 0)
             {
@@ -140,7 +145,10 @@ public static class SvgPicture
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), rgba, 0, rgba.Length);
+        finally
+        {
+            pinned.Free();
+        }
         Unpremultiply(rgba);
         return rgba;
     }

@@ -107,7 +107,8 @@ public static class SvgPicture
         try
         {
             var baked = Baked(path);
-            using var picture = baked != null ? SKPicture.Deserialize(baked.Recording) : SvgDrawing.Parse(path);
+            // A recording another Skia cannot read back is parsed from its file instead.
+            using var picture = (baked != null ? SKPicture.Deserialize(baked.Recording) : null) ?? SvgDrawing.Parse(path);
             if (picture == null)
             {
                 DevLog.WriteOnce("svg-draw:" + path, $"Picture {path} could not be drawn; it stays transparent");

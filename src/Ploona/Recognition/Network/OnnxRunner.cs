@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ploona.Recognition.Network;
 
 /// <summary>
@@ -134,6 +136,15 @@ internal sealed class OnnxRunner
                                 if (iy < 0 || iy >= h) continue;
                                 var row = src.Slice(iy * wd, wd);
                                 var dst = plane.Slice(yy * ow, ow);
+                                if (sx == 1)
+                                {
+                                    // Unit stride: the columns that fall inside the picture are one run.
+                                    var shift = kx * dx - pl;
+                                    var x0 = Math.Max(0, -shift);
+                                    var x1 = Math.Min(ow, wd - shift);
+                                    if (x1 > x0) Axpy(dst[x0..x1], k, row.Slice(x0 + shift, x1 - x0));
+                                    continue;
+                                }
                                 for (var xx = 0; xx < ow; xx++)
                                 {
                                     var ix = xx * sx - pl + kx * dx;
@@ -227,9 +238,30 @@ internal sealed class OnnxRunner
 
     private static float Dot(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {
+        var i = 0;
         var sum = 0f;
-        for (var i = 0; i < a.Length; i++) sum += a[i] * b[i];
+        if (Vector.IsHardwareAccelerated && a.Length >= Vector<float>.Count)
+        {
+            var acc = Vector<float>.Zero;
+            for (; i <= a.Length - Vector<float>.Count; i += Vector<float>.Count)
+                acc += new Vector<float>(a[i..]) * new Vector<float>(b[i..]);
+            sum = Vector.Sum(acc);
+        }
+        for (; i < a.Length; i++) sum += a[i] * b[i];
         return sum;
+    }
+
+    /// <summary>y += a·x, several lanes at a time.</summary>
+    private static void Axpy(Span<float> y, float a, ReadOnlySpan<float> x)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && y.Length >= Vector<float>.Count)
+        {
+            var va = new Vector<float>(a);
+            for (; i <= y.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(y[i..]) + va * new Vector<float>(x[i..])).CopyTo(y[i..]);
+        }
+        for (; i < y.Length; i++) y[i] += a * x[i];
     }
 
     /// <summary>An element-wise operation with the usual broadcasting of sizes aligned from the right.</summary>

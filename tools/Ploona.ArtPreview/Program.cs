@@ -5,6 +5,7 @@ using Ploona.Engine.Audio;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Platform;
+using Ploona.Engine.Rendering;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.Screens;
@@ -19,9 +20,30 @@ namespace Ploona.ArtPreview;
 /// dotnet run --project tools/Ploona.ArtPreview -- --icons OUT.png star,padlock
 /// dotnet run --project tools/Ploona.ArtPreview -- --showcase OUT.png [frames] [width height]
 /// dotnet run --project tools/Ploona.ArtPreview -- --drawer OUT-FOLDER : a seven written on a pad with its glyph drawer
+/// dotnet run --project tools/Ploona.ArtPreview -- --bake assets/art : records every picture of the folder into its book
 /// </summary>
 internal static class Program
 {
+    /// <summary>Records every SVG under the art folder into the folder's picture book, which the game draws from.</summary>
+    private static int Bake(string folder)
+    {
+        var pictures = new List<(string, BakedPicture)>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var baked = SvgDrawing.Bake(file);
+            if (baked == null)
+            {
+                Console.Error.WriteLine($"{file}: could not be read; not in the book");
+                return 1;
+            }
+            pictures.Add((Path.GetRelativePath(folder, file), baked));
+        }
+        var book = Path.Combine(folder, PictureBook.FileName);
+        PictureBook.Write(book, pictures);
+        Console.WriteLine($"{book}: {pictures.Count} pictures, {new FileInfo(book).Length / 1024} KB");
+        return 0;
+    }
+
     private static readonly string[] CharacterNames = { "Peter", "Lily", "Luke", "Rose" };
 
     public static int Main(string[] args)
@@ -35,6 +57,8 @@ internal static class Program
             Console.WriteLine(Showcase(args[1], frames, sw, sh));
             return 0;
         }
+        if (args.Length > 1 && args[0] == "--bake")
+            return Bake(args[1]);
         if (args.Length > 1 && args[0] == "--drawer")
         {
             foreach (var shot in Drawer(args[1])) Console.WriteLine(shot);

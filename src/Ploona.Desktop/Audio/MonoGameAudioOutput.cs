@@ -54,7 +54,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             instance.IsLooped = loop;
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
-            var voice = new MonoGameVoice(instance);
+            var voice = new MonoGameVoice(instance, clip);
             playing.Add(voice);
             return voice;
         }
@@ -78,7 +78,10 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Sounds that played to their end give their device source back.</summary>
+    /// <summary>
+    /// Sounds that played to their end give their device source back; a clip played once (a spoken sentence)
+    /// gives its buffer back too, or every sentence said would stay in memory for the rest of the game.
+    /// </summary>
     private void ReleaseFinished()
     {
         for (var i = playing.Count - 1; i >= 0; i--)
@@ -88,8 +91,18 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             {
                 v.Stop();
                 playing.RemoveAt(i);
+                if (v.Clip.PlayedOnce && !playing.Any(p => p.Clip == v.Clip)) Release(v.Clip);
             }
         }
+    }
+
+    private void Release(AudioClip clip)
+    {
+        if (clip.BackendHandle is not SoundEffect effect) return;
+        clip.BackendHandle = null;
+        effects.Remove(effect);
+        try { effect.Dispose(); }
+        catch (Exception e) { DevLog.WriteOnce("audio:release", $"Releasing a sound failed: {e.Message}"); }
     }
 
     private SoundEffect EffectFor(AudioClip clip)

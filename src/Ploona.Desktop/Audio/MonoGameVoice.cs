@@ -9,7 +9,14 @@ internal sealed class MonoGameVoice : IAudioVoice
 {
     private readonly SoundEffectInstance instance;
 
-    public MonoGameVoice(SoundEffectInstance instance) => this.instance = instance;
+    public MonoGameVoice(SoundEffectInstance instance, AudioClip clip)
+    {
+        this.instance = instance;
+        Clip = clip;
+    }
+
+    /// <summary>The clip this voice plays.</summary>
+    public AudioClip Clip { get; }
 
     /// <summary>Stopped or played to its end.</summary>
     public bool IsFinished => instance.IsDisposed || instance.State == SoundState.Stopped;

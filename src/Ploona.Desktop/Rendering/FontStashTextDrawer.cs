@@ -19,7 +19,10 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
 {
     private const int MaxCachedLayouts = 2048;
     // Glyphs are rasterised per pixel size, so growing and shrinking labels keep adding atlases; past this many a font starts afresh.
-    private const int MaxAtlasesPerFont = 4;
+    private const int MaxAtlasesPerFont = 16;
+    // Atlases of 512 x 512 (1 MB each) are added as the glyphs need them: a screen of a few sizes fills one or two,
+    // where the library's 1024 x 1024 default would hold 4 MB per font from the first glyph on.
+    private const int AtlasSide = 512;
     // Marks a font that failed to load, so it is not tried again every frame.
     private static readonly object Unusable = new();
     private readonly GlRenderer renderer;
@@ -163,7 +166,7 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
         try
         {
             // Straight alpha in the atlas, as everything else the renderer draws.
-            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+            var fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0, TextureWidth = AtlasSide, TextureHeight = AtlasSide });
             fonts.AddFont(asset.Data);
             asset.BackendHandle = fonts;
             fontSystems.Add(fonts);

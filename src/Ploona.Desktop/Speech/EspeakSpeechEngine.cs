@@ -197,6 +197,7 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
                 Finish(mine);
                 return;
             }
+            clip.PlayedOnce = true;
             runtime.MainThread.Post(() => Play(mine, runtime, clip));
         }
     }

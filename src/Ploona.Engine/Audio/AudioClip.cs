@@ -24,5 +24,11 @@ public sealed class AudioClip
     /// <summary>The host's own copy (an uploaded buffer), made on first play.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// Played once and then dropped (a spoken sentence): the host lets go of its copy when the sound ends,
+    /// instead of keeping it for the next play as it does for the game's own sounds.
+    /// </summary>
+    public bool PlayedOnce { get; set; }
+
     public static AudioClip LoadWav(string path) => WavCodec.Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 }

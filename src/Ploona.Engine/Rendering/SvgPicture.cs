@@ -1,15 +1,18 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Xml;
 using Ploona.Engine.Maths;
 using Ploona.Engine.Platform;
+using Ploona.Engine.Storage;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Ploona.Engine.Rendering;
 
 /// <summary>
 /// Vector pictures as textures. The size comes from the file's root element alone, so building screens
-/// costs no drawing; the pixels are drawn with Skia the first time a host asks for them.
+/// costs no drawing; the pixels are drawn with Skia the first time a host asks for them. The game's own art
+/// is read from its recordings in the art folder's <see cref="PictureBook"/>, made ahead of time; a file the
+/// book does not hold as it is now is parsed as SVG.
 /// </summary>
 public static class SvgPicture
 {
@@ -32,15 +35,47 @@ public static class SvgPicture
     }
 
     /// <summary>The picture's width and height in SVG units, or null (logged) when the file cannot be read.</summary>
-    public static (float width, float height)? ReadSize(string path) =>
-        ReadRoot(path) is { } r ? (r.width, r.height) : null;
+    public static (float width, float height)? ReadSize(string path)
+    {
+        if (Baked(path) is { } baked) return (baked.Width, baked.Height);
+        return ReadRoot(path) is { } r ? (r.width, r.height) : null;
+    }
 
     /// <summary>
     /// The viewBox as written (left, top, width, height; y downwards as in the file), or 0, 0 and the size
     /// when there is none. Parts of a larger drawing use its corner to say where they sit in it.
     /// </summary>
-    public static Rect? ReadViewBox(string path) =>
-        ReadRoot(path) is { } r ? r.box ?? new Rect(0, 0, r.width, r.height) : null;
+    public static Rect? ReadViewBox(string path)
+    {
+        if (Baked(path) is { ViewBox: { } box }) return box;
+        return ReadRoot(path) is { } r ? r.box ?? new Rect(0, 0, r.width, r.height) : null;
+    }
+
+    /// <summary>The size and viewBox (defaulted as <see cref="ReadViewBox"/> does) read from the file itself, never from the book.</summary>
+    public static (float width, float height, Rect? box)? ReadRootOfFile(string path) =>
+        ReadRoot(path) is { } r ? (r.width, r.height, r.box ?? new Rect(0, 0, r.width, r.height)) : null;
+
+    private static readonly object BookLock = new();
+    private static PictureBook? book;
+    private static string? bookFile;
+
+    /// <summary>The book of the game's art folder, read once; none when it is missing or unreadable.</summary>
+    private static PictureBook? Book()
+    {
+        lock (BookLock)
+        {
+            var file = Path.Combine(GameFolders.Assets(), "art", PictureBook.FileName);
+            if (file != bookFile)
+            {
+                bookFile = file;
+                book = PictureBook.Read(file);
+            }
+            return book;
+        }
+    }
+
+    /// <summary>The recording of the file as it is now, when the art folder's book holds one.</summary>
+    public static BakedPicture? Baked(string path) => Book()?.Find(path);
 
     private static (float width, float height, Rect? box)? ReadRoot(string path)
     {
@@ -69,52 +104,59 @@ public static class SvgPicture
     /// <summary>Draws the file into straight-alpha RGBA bytes, rows from the top; transparent when drawing fails.</summary>
     public static byte[] Rasterise(string path, int width, int height)
     {
-        var rgba = new byte[width * height * 4];
         try
         {
-            using var svg = new SKSvg();
-            var picture = svg.Load(path);
+            var baked = Baked(path);
+            // A recording another Skia cannot read back is parsed from its file instead.
+            using var picture = (baked != null ? SKPicture.Deserialize(baked.Recording) : null) ?? SvgDrawing.Parse(path);
             if (picture == null)
             {
                 DevLog.WriteOnce("svg-draw:" + path, $"Picture {path} could not be drawn; it stays transparent");
-                return rgba;
+                return new byte[width * height * 4];
             }
-            var cull = picture.CullRect;
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(info);
-            using (var canvas = new SKCanvas(bitmap))
-            {
-                canvas.Clear(SKColors.Transparent);
-                if (cull.Width > 0 && cull.Height > 0)
-                {
-                    canvas.Scale(width / cull.Width, height / cull.Height);
-                    canvas.Translate(-cull.Left, -cull.Top);
-                }
-                canvas.DrawPicture(picture);
-                canvas.Flush();
-            }
-            System.Runtime.InteropServices.Marshal.Copy(bitmap.GetPixels(), rgba, 0, rgba.Length);
-            Unpremultiply(rgba);
+            return Draw(picture, width, height);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A drawing library fault must not take the game down; the picture just stays empty.
             DevLog.WriteOnce("svg-draw:" + path, $"Picture {path} could not be drawn ({e.GetType().Name}: {e.Message}); it stays transparent");
-            Array.Clear(rgba);
+            return new byte[width * height * 4];
         }
+    }
+
+    /// <summary>A recording drawn into straight-alpha RGBA bytes of the given size, rows from the top, its cull rectangle filling them.</summary>
+    public static byte[] Draw(SKPicture picture, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        var cull = picture.CullRect;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // Skia draws straight into the texture's own bytes: no native bitmap to allocate, copy and free.
+        var pinned = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            using var surface = SKSurface.Create(info, pinned.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"no drawing surface of {width} x {height}");
+            var canvas = surface.Canvas;
+            canvas.Clear(SKColors.Transparent);
+            if (cull.Width > 0 && cull.Height > 0)
+            {
+                canvas.Scale(width / cull.Width, height / cull.Height);
+                canvas.Translate(-cull.Left, -cull.Top);
+            }
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        finally
+        {
+            pinned.Free();
+        }
+        Unpremultiply(rgba);
         return rgba;
     }
 
-    // A little of what the game's art uses: shapes, a gradient, a clip, a stroke, transparency.
-    private const string Sample =
-        "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 4 4\"><defs><linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#fff\"/>" +
-        "<stop offset=\"1\" stop-color=\"#000\"/></linearGradient><clipPath id=\"c\"><rect width=\"4\" height=\"4\" rx=\"1\"/></clipPath></defs>" +
-        "<g clip-path=\"url(#c)\" transform=\"translate(0.5 0)\"><path d=\"M0 0L4 0L4 4Z\" fill=\"url(#g)\" stroke=\"#000\" stroke-width=\"0.5\"/>" +
-        "<circle cx=\"2\" cy=\"2\" r=\"1\" fill=\"#f00\" opacity=\"0.5\"/><ellipse cx=\"1\" cy=\"3\" rx=\"1\" ry=\"0.5\"/></g></svg>";
-
     /// <summary>
     /// Readies the drawing library on a worker thread: the first picture drawn otherwise pays for loading
-    /// its native code and setting up its parsers, about a tenth of a second, while the first screen waits.
+    /// its native code and reading the art folder's book, while the first screen waits.
     /// </summary>
     public static void WarmUpInBackground() => ThreadPool.UnsafeQueueUserWorkItem(_ => WarmUp(), null);
 
@@ -122,9 +164,17 @@ public static class SvgPicture
     {
         try
         {
-            using var svg = new SKSvg();
-            var picture = svg.FromSvg(Sample);
-            if (picture == null) return;
+            Book();
+            // A little of what the game's art uses: a gradient, a clip, a stroke, transparency.
+            using var recorder = new SKPictureRecorder();
+            var rec = recorder.BeginRecording(new SKRect(0, 0, 4, 4));
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(4, 0), new[] { SKColors.White, SKColors.Black }, SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+            using var stroke = new SKPaint { Color = new SKColor(0, 0, 0, 128), Style = SKPaintStyle.Stroke, StrokeWidth = 0.5f, IsAntialias = true };
+            rec.ClipRoundRect(new SKRoundRect(new SKRect(0, 0, 4, 4), 1), antialias: true);
+            rec.DrawRect(new SKRect(0, 0, 4, 3), paint);
+            rec.DrawCircle(2, 2, 1, stroke);
+            using var picture = recorder.EndRecording();
             using var bitmap = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
             using var canvas = new SKCanvas(bitmap);
             canvas.DrawPicture(picture);

@@ -1,12 +1,13 @@
-using Microsoft.ML.OnnxRuntime;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Storage;
+using Ploona.Recognition.Network;
 
 namespace Ploona.Recognition;
 
 /// <summary>
-/// The digit model run on the CPU: one session for the game's life. It reads a 28 × 28 picture (784 values,
-/// rows bottom-up) and answers the digit whose first score is largest, with the sum of its ten scores.
+/// The digit model run on the CPU by the game's own small graph runner (no native inference library to load).
+/// It reads a 28 × 28 picture (784 values, rows bottom-up) and answers the digit whose first score is largest,
+/// with the sum of its ten scores.
 /// A missing, broken or unsuitable model is logged once and leaves the network unavailable: it then reads nothing.
 /// </summary>
 public sealed class DigitNetwork : IDisposable
@@ -19,12 +20,7 @@ public sealed class DigitNetwork : IDisposable
     private static readonly long[] InputShape = { 1, 28, 28, 1 };
 
     private readonly string modelPath;
-    private readonly float[] input = new float[InputLength];
-    private InferenceSession? session;
-    private OrtValue? inputValue;
-    private RunOptions? runOptions;
-    private string[] inputNames = Array.Empty<string>();
-    private string[] outputNames = Array.Empty<string>();
+    private OnnxRunner? runner;
 
     public DigitNetwork(string modelPath)
     {
@@ -36,38 +32,38 @@ public sealed class DigitNetwork : IDisposable
         }
         // Read like every other file: whatever goes wrong with it (its bytes, the runtime, its shape) is one
         // log line and a network that reads nothing. A shipped model stays where it is.
-        session = GuardedFile.Read<InferenceSession?>(modelPath, "digit model", Open, () => null, "the network reads nothing", keepAside: false).Value;
-        if (session == null) return;
-        inputNames = new[] { session.InputNames[0] };
-        outputNames = new[] { session.OutputNames[0] };
-        inputValue = OrtValue.CreateTensorValueFromMemory(input, InputShape);
-        runOptions = new RunOptions();
+        runner = GuardedFile.Read<OnnxRunner?>(modelPath, "digit model", Open, () => null, "the network reads nothing", keepAside: false).Value;
     }
 
-    public bool IsAvailable => session != null;
+    public bool IsAvailable => runner != null;
 
     /// <summary>The reading of one picture; null when the network is unavailable or the run fails.</summary>
     public DigitReading? Classify(float[] input784)
     {
-        if (session == null || inputValue == null || runOptions == null) return null;
+        var scores = Scores(input784);
+        if (scores == null) return null;
+        var reading = Evaluate(scores);
+        if (reading == null)
+            DevLog.WriteOnce("digit-network-output", scores.Length < ScoreLength
+                ? $"digit model {modelPath} gave {scores.Length} scores, fewer than the {ScoreLength} the score needs; no reading"
+                : $"digit model {modelPath} gave a score that is not a number; no reading");
+        return reading;
+    }
+
+    /// <summary>The model's raw output for one picture; null when the network is unavailable or the run fails.</summary>
+    public float[]? Scores(float[] input784)
+    {
+        if (runner == null) return null;
         if (input784 == null || input784.Length != InputLength)
         {
             DevLog.WriteOnce("digit-network-input", $"digit network given {input784?.Length ?? 0} values instead of {InputLength}; no reading");
             return null;
         }
-        Array.Copy(input784, input, InputLength);
         try
         {
-            using var results = session.Run(runOptions, inputNames, new[] { inputValue }, outputNames);
-            var scores = results[0].GetTensorDataAsSpan<float>();
-            var reading = Evaluate(scores);
-            if (reading == null)
-                DevLog.WriteOnce("digit-network-output", scores.Length < ScoreLength
-                    ? $"digit model {modelPath} gave {scores.Length} scores, fewer than the {ScoreLength} the score needs; no reading"
-                    : $"digit model {modelPath} gave a score that is not a number; no reading");
-            return reading;
+            return runner.Run((float[])input784.Clone(), (long[])InputShape.Clone());
         }
-        catch (OnnxRuntimeException e)
+        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException or KeyNotFoundException)
         {
             DevLog.WriteOnce("digit-network-run", $"digit network run failed ({e.Message}); no reading");
             return null;
@@ -91,38 +87,32 @@ public sealed class DigitNetwork : IDisposable
 
     public void Dispose() => Close();
 
-    /// <summary>A session on the model's bytes, once it is known to take a 28 x 28 picture and give the scores.</summary>
-    private static InferenceSession Open(byte[] model)
+    /// <summary>A runner for the model's bytes, once it is known to take a 28 x 28 picture and give the scores.</summary>
+    private static OnnxRunner Open(byte[] bytes)
     {
-        using var options = new SessionOptions { IntraOpNumThreads = 1, InterOpNumThreads = 1 };
-        var s = new InferenceSession(model, options);
-        try
-        {
-            string? wrong = WhatIsWrong(s);
-            return wrong == null ? s : throw new InvalidDataException(wrong);
-        }
-        catch
-        {
-            s.Dispose();
-            throw;
-        }
+        var model = OnnxModel.Read(bytes);
+        var constants = model.Constants;
+        // Inputs that have a constant are only defaults; the picture goes to the first one that has none.
+        var inMeta = model.Inputs.FirstOrDefault(i => !constants.ContainsKey(i.Name)) ?? model.Inputs[0];
+        var outMeta = model.Outputs[0];
+        string? wrong = WhatIsWrong(inMeta, outMeta);
+        return wrong == null ? new OnnxRunner(model, inMeta, outMeta) : throw new InvalidDataException(wrong);
     }
 
-    private static string? WhatIsWrong(InferenceSession s)
+    private const int FloatElement = 1;
+
+    private static string? WhatIsWrong(OnnxValueInfo inMeta, OnnxValueInfo outMeta)
     {
-        if (s.InputMetadata.Count < 1 || s.OutputMetadata.Count < 1) return "it has no input or no output";
-        var inMeta = s.InputMetadata.Values.First();
-        var outMeta = s.OutputMetadata.Values.First();
-        if (inMeta.ElementType != typeof(float) || outMeta.ElementType != typeof(float)) return "it does not take and give floats";
-        var inCount = Elements(inMeta.Dimensions);
+        if (inMeta.ElementType != FloatElement || outMeta.ElementType != FloatElement) return "it does not take and give floats";
+        var inCount = Elements(inMeta.Dims);
         if (inCount is { } n && n != InputLength) return $"it takes {n} values, not a 28 x 28 picture";
-        var outCount = Elements(outMeta.Dimensions);
+        var outCount = Elements(outMeta.Dims);
         if (outCount is { } m && m < ScoreLength) return $"it gives {m} scores, fewer than the {ScoreLength} the score needs";
         return null;
     }
 
     /// <summary>The element count of a shape for a batch of one; null when another size is left open.</summary>
-    private static long? Elements(int[] dims)
+    private static long? Elements(long[] dims)
     {
         long count = 1;
         for (var i = 0; i < dims.Length; i++)
@@ -135,13 +125,5 @@ public sealed class DigitNetwork : IDisposable
 
     private void Unavailable(string line) => DevLog.WriteOnce("digit-network:" + modelPath, line);
 
-    private void Close()
-    {
-        inputValue?.Dispose();
-        inputValue = null;
-        runOptions?.Dispose();
-        runOptions = null;
-        session?.Dispose();
-        session = null;
-    }
+    private void Close() => runner = null;
 }

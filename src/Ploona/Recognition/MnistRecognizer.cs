@@ -47,7 +47,7 @@ public sealed class MnistRecognizer : Behaviour
     protected override void Awake() => instance = this;
 
     // The network is loaded by the warm-up's first reading, a second after start, so the first frames
-    // do not wait for the inference library.
+    // do not wait for the model to be read.
     protected override void Start() => StartRoutine(WarmUp());
 
     /// <summary>Reads the drawing now in <see cref="lineRenderer"/>; the result appears in <see cref="answer"/> and <see cref="score"/>.</summary>

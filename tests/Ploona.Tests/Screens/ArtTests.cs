@@ -44,6 +44,55 @@ public class ArtTests
         Assert.Equal((int)MathF.Round(size.Value.height * 0.5f), texture.Height);
     }
 
+    [Theory]
+    [MemberData(nameof(ArtFiles))]
+    public void Every_picture_is_drawn_from_its_recording_in_the_book_exactly_as_its_file_says(string file)
+    {
+        var path = GameAssets.PathOf("art", file);
+        var baked = SvgPicture.Baked(path);
+        // After editing a picture: dotnet run --project tools/Ploona.ArtPreview -- --bake assets/art
+        Assert.True(baked != null, $"{file} is not in {PictureBook.FileName} as it is now");
+        using var parsed = SvgDrawing.Parse(path);
+        Assert.NotNull(parsed);
+        Assert.Equal(SvgPicture.ReadRootOfFile(path), (baked.Width, baked.Height, baked.ViewBox));
+
+        foreach (var scale in new[] { 0.25f, 0.5f, 1f })
+        {
+            var w = Math.Max(1, (int)MathF.Round(baked.Width * scale));
+            var h = Math.Max(1, (int)MathF.Round(baked.Height * scale));
+            Assert.True(SvgPicture.Draw(parsed, w, h).AsSpan().SequenceEqual(SvgPicture.Rasterise(path, w, h)), $"{file} at {scale}");
+        }
+    }
+
+    [Fact]
+    public void A_picture_edited_since_the_book_was_made_is_read_from_its_file()
+    {
+        using var assets = new TempDir();
+        var art = Path.Combine(assets.Path, "art");
+        Directory.CreateDirectory(art);
+        var path = Path.Combine(art, "square.svg");
+        const string square = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{0}\" height=\"4\"><rect width=\"8\" height=\"4\" fill=\"{1}\"/></svg>";
+        File.WriteAllText(path, string.Format(square, 4, "#FF0000"));
+        PictureBook.Write(Path.Combine(art, PictureBook.FileName), new[] { ("square.svg", SvgDrawing.Bake(path)!) });
+        var before = Environment.GetEnvironmentVariable("PLOONA_ASSETS_DIR");
+        Environment.SetEnvironmentVariable("PLOONA_ASSETS_DIR", assets.Path);
+        try
+        {
+            Assert.NotNull(SvgPicture.Baked(path));
+            Assert.Equal(new byte[] { 255, 0, 0, 255 }, SvgPicture.Rasterise(path, 4, 4)[..4]);
+
+            File.WriteAllText(path, string.Format(square, 8, "#0000FF"));
+
+            Assert.Null(SvgPicture.Baked(path));
+            Assert.Equal((8f, 4f), SvgPicture.ReadSize(path));
+            Assert.Equal(new byte[] { 0, 0, 255, 255 }, SvgPicture.Rasterise(path, 8, 4)[..4]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PLOONA_ASSETS_DIR", before);
+        }
+    }
+
     [Fact]
     public void A_picture_is_drawn_when_its_pixels_are_first_asked_for_not_when_loaded()
     {

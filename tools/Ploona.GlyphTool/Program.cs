@@ -19,6 +19,13 @@ var command = args.Length > 0 ? args[0] : "generate";
 // --validation: generate leaves a fifth of the training side out, and report reads only that fifth, so picking choices are judged on drawings they never saw.
 var validation = args.Contains("--validation");
 static bool ValidationFold(TracedDigit t) => MnistSplit.IsValidationFold(t.Index);
+// --stroke-penalty P, --multi-half D, --multi-power M: the gesture reader's settings for drawings of two or more lines.
+void MultiLineSettings(GesturePatternSet set)
+{
+    if (Option("--stroke-penalty") is { } sp) set.strokePenalty = float.Parse(sp, CultureInfo.InvariantCulture);
+    if (Option("--multi-half") is { } mh) set.multiHalfScoreDistance = float.Parse(mh, CultureInfo.InvariantCulture);
+    if (Option("--multi-power") is { } mm) set.multiMarginPower = float.Parse(mm, CultureInfo.InvariantCulture);
+}
 var glyphPath = GameAssets.PathOf("glyphs", GlyphAssets.DefaultSetFile);
 var gesturePath = GameAssets.PathOf("glyphs", GestureAssets.DefaultFile);
 switch (command)
@@ -43,6 +50,7 @@ switch (command)
             if (Option("--bare-share") is { } bs) ListenerAwarePick.BareShare = float.Parse(bs, CultureInfo.InvariantCulture);
             if (Option("--min-gain") is { } mg) ListenerAwarePick.MinGain = float.Parse(mg, CultureInfo.InvariantCulture);
             if (Option("--multi-weight") is { } mw) ListenerAwarePick.MultiStrokeWeight = float.Parse(mw, CultureInfo.InvariantCulture);
+            MultiLineSettings(patterns);
             // Patterns and the templates of whole drawings first: the first strokes are picked for what the cell then shows.
             var picked = TracedTemplates.PickPatterns(drawn, patterns, budget: 120);
             patterns.patterns = patterns.patterns.Concat(picked.Select(p => p.Pattern)).ToArray();
@@ -96,10 +104,12 @@ switch (command)
         var turn = Option("--turn") is { } tu ? double.Parse(tu, CultureInfo.InvariantCulture) : 0;
         var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut && (!validation || ValidationFold(t))), turn);
         var scale = Option("--score-scale") is { } sc ? float.Parse(sc, CultureInfo.InvariantCulture) : 1f;
-        var rest = args.Skip(1).TakeWhile(a => a is not ("--score-scale" or "--validation" or "--turn" or "--no-network")).Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
+        var rest = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal) || a == "--mnist").Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
         var threshold = rest.Length > 0 ? float.Parse(rest[0], CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
         var misses = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 40;
-        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses, scale, !args.Contains("--no-network"));
+        var patterns = GestureAssets.Load(gesturePath);
+        MultiLineSettings(patterns);
+        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), patterns, threshold, misses, scale, !args.Contains("--no-network"));
         return 0;
     }
     case "calibrate":
@@ -125,6 +135,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--stroke-penalty P] [--multi-half D] [--multi-power M] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

@@ -24,7 +24,8 @@ public static class GestureAwarePick
     public static List<(GesturePattern Pattern, TracedTemplates.Pick Pick)> Patterns(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
         GesturePatternSet set, Glyph[] glyphs, DigitNetwork? net, float threshold, int budget, out HashSet<int> dropped)
     {
-        var scorer = new GestureRecognizer(new GesturePatternSet { pointCount = set.pointCount, halfScoreDistance = set.halfScoreDistance, scoreSteepness = set.scoreSteepness, marginPower = set.marginPower, minScore = set.minScore });
+        var scorer = new GestureRecognizer(new GesturePatternSet { pointCount = set.pointCount, halfScoreDistance = set.halfScoreDistance, scoreSteepness = set.scoreSteepness, marginPower = set.marginPower, minScore = set.minScore,
+            strokePenalty = set.strokePenalty, multiHalfScoreDistance = set.multiHalfScoreDistance, multiMarginPower = set.multiMarginPower });
         var n = Math.Max(8, set.pointCount);
         Vector4[]? CloudOf(IEnumerable<Vector2[]> lines) => GestureRecognizer.Cloud(lines.Select(l => (IReadOnlyList<Vector2>)l).ToArray(), n);
         var firsts = glyphs.Where(g => g.Length == 1).ToArray();
@@ -40,7 +41,8 @@ public static class GestureAwarePick
             var whole = first;
             for (var p = 2; p <= k && whole != "?"; p++)
                 if (m.MatchBest(Prefix(p), wholes, out _) < 0) whole = "?";
-            return (First: first, Whole: whole, Cloud: CloudOf(d.Drawing), OneLine: d.Drawing.Count(l => l.Length > 0) == 1);
+            var lineCount = d.Drawing.Count(l => l.Length > 0);
+            return (First: first, Whole: whole, Cloud: CloudOf(d.Drawing), OneLine: lineCount == 1, Lines: lineCount);
         }).ToList();
         var network = judges.Select(d => d.PadStrokes.Count == 1 && net is { IsAvailable: true } && DrawingFit.FitDrawing(d.Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray()) is { } fit
             ? net.Classify(LineRasterizer.Rasterize(fit)) : (DigitReading?)null).ToArray();
@@ -52,6 +54,7 @@ public static class GestureAwarePick
         var ids = existing.Select(p => p.id).Concat(candIds).ToArray();
         var digitOf = ids.Select(id => id[0] - '0').ToArray();
         var clouds = existing.Select(p => CloudOf(p.lines)).Concat(candLines.Select(l => CloudOf(l))).ToArray();
+        var patternLines = existing.Select(p => p.lines).Concat(candLines).Select(l => l.Count(x => x.Length > 0)).ToArray();
         var np = clouds.Length;
         // Distances of every judge to every pattern, existing ones first; a drawing never meets itself.
         var dist = new float[nj, np];
@@ -60,7 +63,7 @@ public static class GestureAwarePick
             for (var p = 0; p < np; p++)
             {
                 var usable = info[j].Cloud != null && clouds[p] != null && (p >= ne || !existing[p].partial || info[j].OneLine) && (p < ne || judges[j].Source != candidates[p - ne].Source);
-                dist[j, p] = usable ? GestureRecognizer.Distance(info[j].Cloud!, clouds[p]!) : float.PositiveInfinity;
+                dist[j, p] = usable ? GestureRecognizer.Distance(info[j].Cloud!, clouds[p]!) + scorer.Penalty(info[j].Lines, patternLines[p]) : float.PositiveInfinity;
             }
         });
         var on = new bool[np];
@@ -71,9 +74,9 @@ public static class GestureAwarePick
             var d = judges[j];
             var gesture = "?";
             var score = 0f;
-            if (bestP >= 0 && scorer.Closeness(d1) >= scorer.MinScore)
+            if (bestP >= 0 && scorer.Closeness(d1, info[j].Lines) >= scorer.MinScore)
             {
-                score = scorer.ScoreOf(d1, d2);
+                score = scorer.ScoreOf(d1, d2, info[j].Lines);
                 gesture = DigitGesture.Format(ids[bestP], score);
             }
             var digit = d.Source.Digit;

@@ -26,6 +26,18 @@ public static class ListenerAwarePick
     /// <summary>What a drawing of two or more strokes counts for against a one-stroke one: its first stroke's template is all it has.</summary>
     public static float MultiStrokeWeight { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether a first stroke may also be named for the first-stage row that turns it into its digit once the gesture
+    /// agrees (a 4's L as "9_A…" or "1…", a crossed 7's stem as "1…" or "2…", a 5's body as "9…", a 2's as "1…", a 0's as "6…"):
+    /// such a stroke then reads as that other digit when the gesture does not agree, which the picking weighs.
+    /// </summary>
+    public static bool RowNames { get; set; }
+
+    // The names a first stroke of each digit may carry besides its own: index 10 is "9_A".
+    private static readonly int[][] RowNameOptions = [[6], [], [1], [], [10, 1], [9], [], [1, 2], [], []];
+
+    private static string NameOf(int name) => name == 10 ? "9_A" : $"{name}_r";
+
     public static List<(Glyph Glyph, TracedTemplates.Pick Pick)> FirstStrokes(List<TracedTemplates.Drawn> judges, List<TracedTemplates.Drawn> candidates,
         Glyph[] existing, GesturePatternSet patterns, DigitNetwork? net, float threshold, int budget)
     {
@@ -61,12 +73,12 @@ public static class ListenerAwarePick
         }
         var baseNames = firsts.Select(g => g.name).ToArray();
         var vBase = new float[nj, firsts.Length];
-        var vDigit = new float[nj, 10];
+        var vDigit = new float[nj, 11];
         var vNone = new float[nj];
         Parallel.For(0, nj, j =>
         {
             for (var b = 0; b < firsts.Length; b++) vBase[j, b] = Value(j, baseNames[b]);
-            for (var dg = 0; dg < 10; dg++) vDigit[j, dg] = Value(j, $"{dg}_r");
+            for (var dg = 0; dg < 11; dg++) vDigit[j, dg] = Value(j, NameOf(dg));
             vNone[j] = Value(j, NoMatch);
         });
         Glyph First(TracedTemplates.Drawn d) => Glyph.CreateGlyph(d.PadStrokes.Take(1).Select(s => new Stroke(s.points)), PadSimulation.SampleDistance);
@@ -82,7 +94,14 @@ public static class ListenerAwarePick
             for (var b = 0; b < firsts.Length; b++) db[j, b] = m.Match(jg[j], firsts[b])?.cost ?? float.PositiveInfinity;
             return m;
         }, _ => { });
-        var cDigit = candidates.Select(d => d.Source.Digit).ToArray();
+        // Each candidate under its own digit's name, and under the rows' names when allowed.
+        var options = new List<(int Candidate, int Name)>();
+        for (var c = 0; c < nc; c++)
+        {
+            options.Add((c, candidates[c].Source.Digit));
+            if (RowNames) foreach (var n in RowNameOptions[candidates[c].Source.Digit]) options.Add((c, n));
+        }
+        var no = options.Count;
 
         // The value of each judge under a set of chosen candidates (the base templates always kept).
         var chosen = new List<int>();
@@ -96,8 +115,11 @@ public static class ListenerAwarePick
                 var v = vNone[j];
                 for (var b = 0; b < firsts.Length; b++)
                     if (db[j, b] < best) { best = db[j, b]; v = best < threshold ? vBase[j, b] : vNone[j]; }
-                foreach (var c in set)
-                    if (dc[j, c] < best) { best = dc[j, c]; v = best < threshold ? vDigit[j, cDigit[c]] : vNone[j]; }
+                foreach (var o in set)
+                {
+                    var (c, name) = options[o];
+                    if (dc[j, c] < best) { best = dc[j, c]; v = best < threshold ? vDigit[j, name] : vNone[j]; }
+                }
                 cur[j] = v;
                 bc[j] = best;
             }
@@ -109,20 +131,21 @@ public static class ListenerAwarePick
         var taken = new bool[nc];
         while (chosen.Count < budget)
         {
-            var gains = new float[nc];
-            Parallel.For(0, nc, c =>
+            var gains = new float[no];
+            Parallel.For(0, no, o =>
             {
+                var (c, name) = options[o];
                 if (taken[c]) return;
                 var gain = 0f;
                 for (var j = 0; j < nj; j++)
-                    if (dc[j, c] < bestSoFar[j]) gain += (dc[j, c] < threshold ? vDigit[j, cDigit[c]] : vNone[j]) - value[j];
-                gains[c] = gain;
+                    if (dc[j, c] < bestSoFar[j]) gain += (dc[j, c] < threshold ? vDigit[j, name] : vNone[j]) - value[j];
+                gains[o] = gain;
             });
             var top = 0;
-            for (var c = 1; c < nc; c++) if (gains[c] > gains[top]) top = c;
+            for (var o = 1; o < no; o++) if (gains[o] > gains[top]) top = o;
             if (gains[top] < MinGain) break;
             chosen.Add(top);
-            taken[top] = true;
+            taken[options[top].Candidate] = true;
             value = Current(chosen, out bestSoFar);
         }
         // A template that later ones made useless goes again.
@@ -138,12 +161,16 @@ public static class ListenerAwarePick
         }
         Console.WriteLine($"  first strokes: picked {chosen.Count} of {nc} candidates; worth {value.Sum():F0}");
         var picked = new List<(Glyph, TracedTemplates.Pick)>();
-        var count = new int[10];
-        foreach (var c in chosen)
+        var count = new Dictionary<string, int>();
+        foreach (var (c, name) in chosen.Select(o => options[o]))
         {
             var d = candidates[c];
             var g = cg[c];
-            g.name = $"{d.Source.Digit}_r{(d.Source.StrokeCount > 1 ? "s" : "")}{++count[d.Source.Digit]}";
+            // Named for a row: the row's prefix, then the digit the stroke was written for ("9_A4r1": a 4's L).
+            // A digit's own strokes are numbered together, of one stroke or more ("4_r1", "4_rs2").
+            var key = name == d.Source.Digit ? $"{d.Source.Digit}" : $"{NameOf(name).TrimEnd('r').TrimEnd('_')}{(name == 10 ? "" : "_")}{d.Source.Digit}r";
+            count[key] = count.GetValueOrDefault(key) + 1;
+            g.name = name == d.Source.Digit ? $"{d.Source.Digit}_r{(d.Source.StrokeCount > 1 ? "s" : "")}{count[key]}" : key + count[key];
             picked.Add((g, new TracedTemplates.Pick(g.name, d.Source)));
         }
         return picked;

@@ -19,6 +19,21 @@ var command = args.Length > 0 ? args[0] : "generate";
 // --validation: generate leaves a fifth of the training side out, and report reads only that fifth, so picking choices are judged on drawings they never saw.
 var validation = args.Contains("--validation");
 static bool ValidationFold(TracedDigit t) => MnistSplit.IsValidationFold(t.Index);
+// --stroke-penalty P, --multi-half D, --multi-power M: the gesture reader's settings for drawings of two or more lines.
+void StrokePenalty(GesturePatternSet set)
+{
+    if (Option("--stroke-penalty") is { } sp) set.strokePenalty = float.Parse(sp, CultureInfo.InvariantCulture);
+}
+void MultiLineScale(GesturePatternSet set)
+{
+    if (Option("--multi-half") is { } mh) set.multiHalfScoreDistance = float.Parse(mh, CultureInfo.InvariantCulture);
+    if (Option("--multi-power") is { } mm) set.multiMarginPower = float.Parse(mm, CultureInfo.InvariantCulture);
+}
+void MultiLineSettings(GesturePatternSet set)
+{
+    StrokePenalty(set);
+    MultiLineScale(set);
+}
 var glyphPath = GameAssets.PathOf("glyphs", GlyphAssets.DefaultSetFile);
 var gesturePath = GameAssets.PathOf("glyphs", GestureAssets.DefaultFile);
 switch (command)
@@ -43,6 +58,9 @@ switch (command)
             if (Option("--bare-share") is { } bs) ListenerAwarePick.BareShare = float.Parse(bs, CultureInfo.InvariantCulture);
             if (Option("--min-gain") is { } mg) ListenerAwarePick.MinGain = float.Parse(mg, CultureInfo.InvariantCulture);
             if (Option("--multi-weight") is { } mw) ListenerAwarePick.MultiStrokeWeight = float.Parse(mw, CultureInfo.InvariantCulture);
+            ListenerAwarePick.RowNames = args.Contains("--row-names");
+            // The line-count penalty changes every distance, so the picking must see it.
+            StrokePenalty(patterns);
             // Patterns and the templates of whole drawings first: the first strokes are picked for what the cell then shows.
             var picked = TracedTemplates.PickPatterns(drawn, patterns, budget: 120);
             patterns.patterns = patterns.patterns.Concat(picked.Select(p => p.Pattern)).ToArray();
@@ -61,6 +79,12 @@ switch (command)
                 patterns.patterns = patterns.patterns.Where((_, i) => !droppedPatterns.Contains(i)).Concat(more.Select(p => p.Pattern)).ToArray();
                 picked = picked.Where(p => patterns.patterns.Contains(p.Pattern)).Concat(more).ToList();
             }
+            // Chosen on the validation fold: drawings of several lines lie further from every pattern, so their score
+            // gets a wider half-score distance and a sharper margin; a clear crossed 7 then passes the rows' high bars.
+            // Set after the picking, which then stays as it was and leaves one-line readings exactly as they were.
+            patterns.multiHalfScoreDistance = 0.4f;
+            patterns.multiMarginPower = 48;
+            MultiLineScale(patterns);
             TemplateSources.Save(GameAssets.PathOf("glyphs", TemplateSources.DefaultFile), glyphs.Select(g => (g.Pick.Name, g.Pick.Source.Digit, g.Pick.Source.Index)), picked.Select(p => (p.Pick.Name, p.Pick.Source.Digit, p.Pick.Source.Index)));
         }
         GlyphSetFile.Save(set, glyphPath, decimals: 4);
@@ -96,10 +120,12 @@ switch (command)
         var turn = Option("--turn") is { } tu ? double.Parse(tu, CultureInfo.InvariantCulture) : 0;
         var drawn = TracedTemplates.Draw(traced.Where(t => !t.HeldOut && (!validation || ValidationFold(t))), turn);
         var scale = Option("--score-scale") is { } sc ? float.Parse(sc, CultureInfo.InvariantCulture) : 1f;
-        var rest = args.Skip(1).TakeWhile(a => a is not ("--score-scale" or "--validation" or "--turn" or "--no-network")).Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
+        var rest = args.Skip(1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal) || a == "--mnist").Where(a => a != "--mnist" && a != Option("--mnist")).ToArray();
         var threshold = rest.Length > 0 ? float.Parse(rest[0], CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
         var misses = rest.Length > 1 ? int.Parse(rest[1], CultureInfo.InvariantCulture) : 40;
-        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), GestureAssets.Load(gesturePath), threshold, misses, scale, !args.Contains("--no-network"));
+        var patterns = GestureAssets.Load(gesturePath);
+        MultiLineSettings(patterns);
+        TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), patterns, threshold, misses, scale, !args.Contains("--no-network"));
         return 0;
     }
     case "calibrate":
@@ -125,6 +151,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--row-names] [--stroke-penalty P] [--multi-half D] [--multi-power M] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

@@ -43,7 +43,8 @@ public static class TracedReport
             var n = Math.Max(1, pairs.Count);
             return $"{100.0 * pairs.Count(p => p.First == p.Second) / n,6:F2} % right, {100.0 * pairs.Count(p => p.First == 10) / n,5:F2} % blank, {100.0 * pairs.Count(p => p.First != 10 && p.First != p.Second) / n,5:F2} % other (of {pairs.Count})";
         }
-        Console.WriteLine($"TRAINING SIDE (traced training-side digits, not held out), threshold {threshold}, {glyphs.glyphs.Length} templates, {reader.PatternCount} patterns{(scoreScale != 1 ? $", network score × {scoreScale}" : "")}{(withNetwork ? "" : ", without the network")}:");
+        Console.WriteLine($"TRAINING SIDE (traced training-side digits, not held out), threshold {threshold}, {glyphs.glyphs.Length} templates, {reader.PatternCount} patterns{(scoreScale != 1 ? $", network score × {scoreScale}" : "")}{(withNetwork ? "" : ", without the network")}"
+            + FormattableString.Invariant($"; several lines: stroke penalty {reader.StrokePenalty}, half-score distance {reader.MultiHalfScoreDistance}, margin power {reader.MultiMarginPower}:"));
         Console.WriteLine($"  all: {Line(shown.Select(s => s.Read), shown.Select(s => s.d.Source.Digit))}");
         var wrongSide = shown.Where(s => s.expected != s.d.Source.Digit).ToList();
         Console.WriteLine($"  wrong answer accepted: {100.0 * wrongSide.Count(s => s.Read == s.expected) / Math.Max(1, wrongSide.Count):F2} % ({wrongSide.Count(s => s.Read == s.expected)} of {wrongSide.Count})");
@@ -53,7 +54,11 @@ public static class TracedReport
             Console.WriteLine($"    {dg}: {Line(of.Select(s => s.Read), of.Select(s => s.d.Source.Digit))}");
         }
         foreach (var g in shown.GroupBy(s => Math.Min(3, s.d.PadStrokes.Count)).OrderBy(g => g.Key))
-            Console.WriteLine($"    {g.Key} strokes: {Line(g.Select(s => s.Read), g.Select(s => s.d.Source.Digit))}");
+        {
+            var wrong = g.Where(s => s.expected != s.d.Source.Digit).ToList();
+            var gestureRight = g.Count(s => s.gesture != "?" && s.gesture[0] - '0' == s.d.Source.Digit);
+            Console.WriteLine($"    {g.Key} strokes: {Line(g.Select(s => s.Read), g.Select(s => s.d.Source.Digit))}; wrong accepted {wrong.Count(s => s.Read == s.expected)} of {wrong.Count}; gesture alone {100.0 * gestureRight / g.Count():F2} % right");
+        }
         Console.WriteLine("  confusion (row written, column shown, last blank):");
         for (var dg = 0; dg < 10; dg++)
             Console.WriteLine($"    {dg} " + string.Concat(Enumerable.Range(0, 11).Select(r => $"{shown.Count(s => s.d.Source.Digit == dg && s.Read == r),5}")));

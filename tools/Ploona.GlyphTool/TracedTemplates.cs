@@ -96,13 +96,16 @@ public static class TracedTemplates
         var bases = existing.patterns.Where(p => !p.partial).ToArray();
         var bc = bases.Select(p => CloudOf(p.lines)).ToArray();
         var strokesOf = judges.Select(d => d.Drawing.Count).ToArray();
-        float Dist(int j, Vector4[]? c, int strokes) => jc[j] == null || c == null ? float.PositiveInfinity : GestureRecognizer.Distance(jc[j]!, c);
+        var candidateLines = lines.Select(l => l.Count(x => x.Length > 0)).ToArray();
+        var baseLines = bases.Select(p => p.lines.Count(x => x.Length > 0)).ToArray();
+        float Dist(int j, Vector4[]? c, int strokes, int patternLines) => jc[j] == null || c == null ? float.PositiveInfinity
+            : GestureRecognizer.Distance(jc[j]!, c) + GestureRecognizer.Penalty(existing.strokePenalty, strokes, patternLines);
         var dc = new float[jc.Length, cc.Length];
         var db = new float[jc.Length, bc.Length];
         Parallel.For(0, jc.Length, j =>
         {
-            for (var c = 0; c < cc.Length; c++) dc[j, c] = Dist(j, cc[c], strokesOf[j]);
-            for (var b = 0; b < bc.Length; b++) db[j, b] = Dist(j, bc[b], strokesOf[j]);
+            for (var c = 0; c < cc.Length; c++) dc[j, c] = Dist(j, cc[c], strokesOf[j], candidateLines[c]);
+            for (var b = 0; b < bc.Length; b++) db[j, b] = Dist(j, bc[b], strokesOf[j], baseLines[b]);
         });
         var choice = Choose(dc, db, judges.Select(d => d.Source.Digit).ToArray(), candidates.Select(d => d.Source.Digit).ToArray(),
             bases.Select(p => p.id[0] - '0').ToArray(), float.PositiveInfinity, budget, labelled: true);

@@ -37,6 +37,8 @@ public sealed class DamagedDataFilesTests : IDisposable
         { "wrong types", "{\"name\":\"d\",\"glyphs\":[{\"name\":\"7\",\"strokes\":[[[\"a\",\"b\"]]]}]}", "{\"name\":\"d\",\"patterns\":[{\"id\":7,\"lines\":true}]}" },
         { "non-finite numbers", "{\"name\":\"d\",\"glyphs\":[{\"name\":\"7\",\"strokes\":[[[0,1e39],[1,0]]]}]}",
           "{\"name\":\"d\",\"halfScoreDistance\":1e39,\"patterns\":[{\"id\":\"7One1\",\"lines\":[[[0,1],[0.7,1],[0.3,0]]]}]}" },
+        { "a non-finite setting of several lines", "{\"name\":\"d\",\"glyphs\":[{\"name\":\"7\",\"strokes\":[[[0,1e39],[1,0]]]}]}",
+          "{\"name\":\"d\",\"strokePenalty\":1e39,\"patterns\":[{\"id\":\"7One1\",\"lines\":[[[0,1],[0.7,1],[0.3,0]]]}]}" },
         { "a folder in its place", "/", "/" },
     };
 

@@ -5,7 +5,7 @@ namespace Ploona.Recognition.Gestures;
 
 /// <summary>
 /// Reads and writes gesture patterns as JSON: <c>{"name":…, "pointCount":…, "halfScoreDistance":…,
-/// "scoreSteepness":…, "marginPower":…, "minScore":…, "patterns":[{"id":…, "partial":…, "lines":[[[x,y],…],…]}]}</c>.
+/// "scoreSteepness":…, "marginPower":…, "minScore":…, ["strokePenalty":…, "multiHalfScoreDistance":…, "multiMarginPower":…,] "patterns":[{"id":…, "partial":…, "lines":[[[x,y],…],…]}]}</c>.
 /// </summary>
 public static class GesturePatternFile
 {
@@ -23,6 +23,9 @@ public static class GesturePatternFile
         w.WriteNumber("scoreSteepness", set.scoreSteepness);
         w.WriteNumber("marginPower", set.marginPower);
         w.WriteNumber("minScore", set.minScore);
+        if (set.strokePenalty > 0) w.WriteNumber("strokePenalty", set.strokePenalty);
+        if (set.multiHalfScoreDistance > 0) w.WriteNumber("multiHalfScoreDistance", set.multiHalfScoreDistance);
+        if (set.multiMarginPower > 0) w.WriteNumber("multiMarginPower", set.multiMarginPower);
         w.WriteStartArray("patterns");
         foreach (var p in set.patterns)
         {
@@ -54,6 +57,9 @@ public static class GesturePatternFile
         if (root.TryGetProperty("scoreSteepness", out var s)) set.scoreSteepness = PolylineJson.Finite(s);
         if (root.TryGetProperty("marginPower", out var mp)) set.marginPower = PolylineJson.Finite(mp);
         if (root.TryGetProperty("minScore", out var m)) set.minScore = PolylineJson.Finite(m);
+        if (root.TryGetProperty("strokePenalty", out var sp)) set.strokePenalty = PolylineJson.Finite(sp);
+        if (root.TryGetProperty("multiHalfScoreDistance", out var mh)) set.multiHalfScoreDistance = PolylineJson.Finite(mh);
+        if (root.TryGetProperty("multiMarginPower", out var mm)) set.multiMarginPower = PolylineJson.Finite(mm);
         return set;
     }
 }

@@ -21,4 +21,13 @@ public sealed class GesturePatternSet
 
     /// <summary>Below this closeness the reader reads nothing.</summary>
     public float minScore = GestureRecognizer.DefaultMinScore;
+
+    /// <summary>Added to the distance of a drawing of two or more lines for each line its pattern has more or fewer (0: line counts do not matter).</summary>
+    public float strokePenalty;
+
+    /// <summary>The half-score distance for drawings of two or more lines (0: the same as one line's).</summary>
+    public float multiHalfScoreDistance;
+
+    /// <summary>The margin power for drawings of two or more lines (0: the same as one line's).</summary>
+    public float multiMarginPower;
 }

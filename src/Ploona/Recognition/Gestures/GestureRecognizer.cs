@@ -12,6 +12,8 @@ namespace Ploona.Recognition.Gestures;
 /// The score falls with the distance to the best pattern and rises with the distance to the best pattern of
 /// another digit: a reading is sure when the drawing is close to its pattern and clearly closer than to any
 /// other digit's, so a score near 1 means "no doubt", and two digits alike give a low score to either.
+/// A drawing of two or more lines can be held closer to patterns of as many lines (a 5 written body then bar is
+/// then not read as a 3 of one line), and its score has its own scale, as such drawings lie further from any pattern.
 /// </summary>
 public sealed class GestureRecognizer
 {
@@ -33,7 +35,7 @@ public sealed class GestureRecognizer
 
     private Prepared[] patterns = [];
     private int pointCount;
-    private float halfScoreDistance, scoreSteepness, marginPower, minScore;
+    private float halfScoreDistance, scoreSteepness, marginPower, minScore, strokePenalty, multiHalfScoreDistance, multiMarginPower;
 
     // Set while the patterns are still being read on another thread; every use waits for them.
     private volatile Task? loading;
@@ -68,8 +70,11 @@ public sealed class GestureRecognizer
         scoreSteepness = set.scoreSteepness > 0 ? set.scoreSteepness : DefaultScoreSteepness;
         marginPower = set.marginPower > 0 ? set.marginPower : DefaultMarginPower;
         minScore = set.minScore;
+        strokePenalty = float.IsFinite(set.strokePenalty) ? Math.Max(0, set.strokePenalty) : 0;
+        multiHalfScoreDistance = set.multiHalfScoreDistance > 0 ? set.multiHalfScoreDistance : halfScoreDistance;
+        multiMarginPower = set.multiMarginPower > 0 ? set.multiMarginPower : marginPower;
         patterns = set.patterns
-            .Select(p => new Prepared(p, Cloud(p.lines, pointCount)))
+            .Select(p => new Prepared(p, Cloud(p.lines, pointCount), p.lines.Count(l => l.Length > 0)))
             .Where(p => p.Cloud != null)
             .ToArray();
     }
@@ -98,6 +103,20 @@ public sealed class GestureRecognizer
     /// <summary>A drawing whose closeness to every pattern is below this is read as nothing (a scribble).</summary>
     public float MinScore { get { Ready(); return minScore; } }
 
+    /// <summary>Added to a drawing of two or more lines' distance for each line its pattern has more or fewer.</summary>
+    public float StrokePenalty { get { Ready(); return strokePenalty; } }
+
+    public float MultiHalfScoreDistance { get { Ready(); return multiHalfScoreDistance; } }
+
+    public float MultiMarginPower { get { Ready(); return multiMarginPower; } }
+
+    /// <summary>What comparing a drawing of <paramref name="drawingLines"/> lines with a pattern of <paramref name="patternLines"/> adds to the distance.</summary>
+    public float Penalty(int drawingLines, int patternLines) => Penalty(StrokePenalty, drawingLines, patternLines);
+
+    /// <summary>The line-count penalty for <paramref name="perLine"/> a line more or fewer; a one-line drawing has none.</summary>
+    public static float Penalty(float perLine, int drawingLines, int patternLines) =>
+        drawingLines >= 2 ? perLine * Math.Abs(drawingLines - patternLines) : 0;
+
     public int PatternCount => Patterns.Length;
 
     /// <summary>Whether the patterns are read and prepared (a reader made in the background may not be yet).</summary>
@@ -109,8 +128,9 @@ public sealed class GestureRecognizer
     public GestureResult Recognize(IReadOnlyList<IReadOnlyList<Vector2>> lines)
     {
         var best = Best(lines);
-        if (best is not { } b || Closeness(b.Distance) < MinScore) return GestureResult.Empty;
-        return new GestureResult(b.Pattern.id, ScoreOf(b.Distance, b.OtherDigit), b.Pattern.partial);
+        var count = LineCount(lines);
+        if (best is not { } b || Closeness(b.Distance, count) < MinScore) return GestureResult.Empty;
+        return new GestureResult(b.Pattern.id, ScoreOf(b.Distance, b.OtherDigit, count), b.Pattern.partial);
     }
 
     /// <summary>
@@ -121,7 +141,8 @@ public sealed class GestureRecognizer
     {
         var cloud = Cloud(lines, PointCount);
         if (cloud == null) return null;
-        var oneLine = lines.Count(l => l.Count > 0) == 1;
+        var count = LineCount(lines);
+        var oneLine = count == 1;
         // The best distance of each digit (by the id's first character).
         var byDigit = new Dictionary<char, (GesturePattern Pattern, float Distance)>();
         foreach (var p in Patterns)
@@ -129,7 +150,8 @@ public sealed class GestureRecognizer
             if (p.Pattern.partial && !oneLine || p.Pattern.id.Length == 0) continue;
             var key = p.Pattern.id[0];
             var bound = byDigit.TryGetValue(key, out var known) ? known.Distance : float.PositiveInfinity;
-            var d = Distance(cloud, p.Cloud!, bound);
+            var penalty = Penalty(count, p.LineCount);
+            var d = Distance(cloud, p.Cloud!, bound - penalty) + penalty;
             if (d < bound) byDigit[key] = (p.Pattern, d);
         }
         if (byDigit.Count == 0) return null;
@@ -143,9 +165,9 @@ public sealed class GestureRecognizer
         var cloud = Cloud(lines, PointCount);
         var list = new List<(GesturePattern, float)>();
         if (cloud == null) return list;
-        var oneLine = lines.Count(l => l.Count > 0) == 1;
+        var count = LineCount(lines);
         foreach (var p in Patterns)
-            if (!p.Pattern.partial || oneLine) list.Add((p.Pattern, Distance(cloud, p.Cloud!, float.PositiveInfinity)));
+            if (!p.Pattern.partial || count == 1) list.Add((p.Pattern, Distance(cloud, p.Cloud!, float.PositiveInfinity) + Penalty(count, p.LineCount)));
         list.Sort((a, b) => a.Item2.CompareTo(b.Item2));
         return list;
     }
@@ -154,19 +176,22 @@ public sealed class GestureRecognizer
     /// The score of a reading at <paramref name="distance"/> when another digit's best pattern lies at
     /// <paramref name="otherDigit"/>: the margin (1 − (distance / otherDigit)^power) times the closeness.
     /// </summary>
-    public float ScoreOf(float distance, float otherDigit)
+    public float ScoreOf(float distance, float otherDigit, int lineCount = 1)
     {
         if (!float.IsFinite(distance) || distance < 0) return 0;
         var ratio = otherDigit > 0 ? MathF.Min(1, distance / otherDigit) : 1;
-        return (1 - MathF.Pow(ratio, MarginPower)) * Closeness(distance);
+        return (1 - MathF.Pow(ratio, lineCount >= 2 ? MultiMarginPower : MarginPower)) * Closeness(distance, lineCount);
     }
 
-    /// <summary>1 at distance 0, one half at <see cref="HalfScoreDistance"/>, falling steeply past it.</summary>
-    public float Closeness(float distance)
+    /// <summary>1 at distance 0, one half at the half-score distance (of one line or of more), falling steeply past it.</summary>
+    public float Closeness(float distance, int lineCount = 1)
     {
         if (!float.IsFinite(distance) || distance < 0) return 0;
-        return 1 / (1 + MathF.Pow(distance / HalfScoreDistance, ScoreSteepness));
+        return 1 / (1 + MathF.Pow(distance / (lineCount >= 2 ? MultiHalfScoreDistance : HalfScoreDistance), ScoreSteepness));
     }
+
+    /// <summary>The lines of a drawing that hold points.</summary>
+    public static int LineCount(IReadOnlyList<IReadOnlyList<Vector2>> lines) => lines.Count(l => l.Count > 0);
 
     /// <summary>
     /// The normalised cloud of a drawing: n points along the lines (shared by length, at least one per line),
@@ -326,5 +351,5 @@ public sealed class GestureRecognizer
         return sum / norm;
     }
 
-    private sealed record Prepared(GesturePattern Pattern, Vector4[]? Cloud);
+    private sealed record Prepared(GesturePattern Pattern, Vector4[]? Cloud, int LineCount);
 }

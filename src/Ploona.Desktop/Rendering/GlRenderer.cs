@@ -149,28 +149,35 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Puts the frame recorded last on the device (the window's back buffer or the render target set). The
-    /// frame is kept in a picture of its own; only the part where batches differ from the frame shown
-    /// before is drawn again, then the whole picture is copied out, so a small animation on a still screen
-    /// costs the size of the animation, not of the screen.
+    /// Puts the frame recorded last on the device. The screen is kept between frames, in the window's back buffer
+    /// when <see cref="KeepsBackBuffer"/> (the host then shows only <see cref="RedrawnAreas"/>), otherwise in a
+    /// picture of its own that is then copied out whole. Only the part where batches differ from the frame shown
+    /// before is drawn again, so a small animation on a still screen costs the size of the animation, not of the
+    /// screen. With a render target set (a capture), the whole frame is drawn into it.
     /// </summary>
     public void Present()
     {
         var f = current;
         var target = device.GetRenderTargets();
+        LastFrameBatches = f.Batches.Count;
+        if (KeepsBackBuffer)
+        {
+            if (target.Length > 0)
+            {
+                DrawInto(f, new Rectangle(0, 0, f.Width, f.Height));
+                return;
+            }
+            RedrawChanged(f);
+            return;
+        }
         if (canvas == null || canvas.IsDisposed || canvas.Width != f.Width || canvas.Height != f.Height)
         {
             canvas?.Dispose();
             canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             shown = null;
         }
-        areas.Clear();
-        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
-        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
         device.SetRenderTarget(canvas);
-        foreach (var dirty in areas)
-            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
-        shown = f;
+        RedrawChanged(f);
         device.SetRenderTargets(target);
 
         blit ??= new SpriteBatch(device);
@@ -178,7 +185,29 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         blit.Draw(canvas, new Rectangle(0, 0, vp.Width, vp.Height), Color.White);
         blit.End();
-        LastFrameBatches = f.Batches.Count;
+    }
+
+    /// <summary>
+    /// Whether the window's back buffer holds the screen from one frame to the next, so changes are drawn straight
+    /// into it (set by the host when it shows frames by copying parts of the back buffer instead of swapping).
+    /// </summary>
+    public bool KeepsBackBuffer { get; set; }
+
+    /// <summary>The parts of the kept screen drawn again by the last <see cref="Present"/>.</summary>
+    public IReadOnlyList<Rectangle> RedrawnAreas => areas;
+
+    /// <summary>Forgets what the kept screen holds: the next frame is drawn whole (after the window was resized or lost).</summary>
+    public void Invalidate() => shown = null;
+
+    /// <summary>Draws again the parts of the kept screen where this frame differs from the one it holds.</summary>
+    private void RedrawChanged(Frame f)
+    {
+        areas.Clear();
+        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
+        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
+        foreach (var dirty in areas)
+            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        shown = f;
     }
 
     /// <summary>Draws the frame's batches inside <paramref name="area"/> of the canvas, over the background.</summary>
@@ -188,32 +217,25 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
-        if (whole)
+        // The scissor keeps every batch inside the area; the area first gets the background again. (A clear would
+        // follow the device's own idea of the viewport, which a window kept between frames does not refresh.)
+        device.ScissorRectangle = area;
+        device.RasterizerState = clipped;
+        device.BlendState = BlendState.Opaque;
+        white ??= WhitePixel();
+        effect.Texture = white;
+        var c = f.Background;
+        var quad = new[]
         {
-            device.RasterizerState = unclipped;
-            device.Clear(f.Background);
-        }
-        else
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
+        };
+        foreach (var pass in effect.CurrentTechnique.Passes)
         {
-            // The scissor keeps every batch inside the area; the area first gets the background again.
-            device.ScissorRectangle = area;
-            device.RasterizerState = clipped;
-            device.BlendState = BlendState.Opaque;
-            white ??= WhitePixel();
-            effect.Texture = white;
-            var c = f.Background;
-            var quad = new[]
-            {
-                new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
-            };
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
-            }
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
         }
         device.BlendState = BlendState.NonPremultiplied;
         Rectangle? clip = null;

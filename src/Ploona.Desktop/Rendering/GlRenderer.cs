@@ -242,7 +242,8 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var first = true;
         foreach (var b in f.Batches)
         {
-            if (b.Texture.IsDisposed) continue;
+            // A batch wholly outside the area would only cost the rasteriser its set-up.
+            if (b.Texture.IsDisposed || !b.Bounds.Intersects(area)) continue;
             if (first || b.Clip != clip)
             {
                 first = false;
@@ -285,16 +286,14 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
-            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip)
-            {
-                result.Add(full);
-                return;
-            }
-            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+            // Another picture in the same place (a character's eyes or mouth), or another clip: the batch is
+            // drawn again where it was and where it is, like one that moved.
+            var sameLook = a.Texture == b.Texture && a.Version == b.Version && a.Repeat == b.Repeat && a.Clip == b.Clip;
+            if (sameLook && a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
                 continue;
-            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+            if (sameLook && a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
             {
                 // The same triangles: only those that moved, each in its place (one batch may hold things far apart).
@@ -450,8 +449,13 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var f = current;
         if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            Grow(f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart), ref x0, ref y0, ref x1, ref y1);
+            (x0, y0) = (Math.Clamp(x0, -1e6f, 1e6f), Math.Clamp(y0, -1e6f, 1e6f));
+            (x1, y1) = (Math.Clamp(x1, x0, 1e6f), Math.Clamp(y1, y0, 1e6f));
+            var bounds = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
             f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
-                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null));
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds));
         }
         batchVertexStart = f.VertexCount;
         batchIndexStart = f.IndexCount;
@@ -497,7 +501,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
     /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
-    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
+    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip, Rectangle Bounds);
 
     /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
     private sealed class Frame

@@ -217,8 +217,16 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
-        // The scissor keeps every batch inside the area; the area first gets the background again. (A clear would
-        // follow the device's own idea of the viewport, which a window kept between frames does not refresh.)
+        if (whole)
+        {
+            // A clear costs the rasteriser next to nothing, a quad over the whole screen a full pass. The clear keeps
+            // to the device's viewport, which only a change of target refreshes: the kept back buffer sets it here.
+            var pp = device.PresentationParameters;
+            if (device.GetRenderTargets().Length == 0) device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+            device.RasterizerState = unclipped;
+            device.Clear(f.Background);
+        }
+        // The scissor keeps every batch inside the area; the area first gets the background again.
         device.ScissorRectangle = area;
         device.RasterizerState = clipped;
         device.BlendState = BlendState.Opaque;
@@ -232,11 +240,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
             new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
         };
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
-        }
+        if (!whole)
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
+            }
         device.BlendState = BlendState.NonPremultiplied;
         Rectangle? clip = null;
         var first = true;

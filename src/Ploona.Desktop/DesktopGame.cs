@@ -25,6 +25,13 @@ internal sealed class DesktopGame : Game
     private readonly WindowPresence presence;
     private EngineRuntime? runtime;
     private GlRenderer? renderer;
+    // Where drawing is in software, frames are shown by copying their changed parts instead of swapping.
+    private WindowCopy? windowCopy;
+    private bool copyWhole;
+    // Software GL learns the window's size only at a swap, and sizes its back buffer by it at the next frame:
+    // frames are swapped until two swaps in a row saw the same size (at the start and after every resize).
+    private bool swapPending = true;
+    private Point? lastSwapSize;
     private DesktopInput? input;
     private RenderTarget2D? captureTarget;
     private Task<(EngineRuntime runtime, Exception? failure, long ms, bool aside)>? building;
@@ -109,6 +116,8 @@ internal sealed class DesktopGame : Game
         startupMarks.Add(("window", Environment.TickCount64));
         FitWindowWithBorders();
         renderer = new GlRenderer(GraphicsDevice);
+        windowCopy = WindowCopy.ForCurrentContext(Environment.GetEnvironmentVariable);
+        renderer.KeepsBackBuffer = windowCopy != null;
         var pp = GraphicsDevice.PresentationParameters;
         var built = building?.GetAwaiter().GetResult() ?? BuildWorld(pp.BackBufferWidth, pp.BackBufferHeight, aside: false);
         building = null;
@@ -201,7 +210,7 @@ internal sealed class DesktopGame : Game
             capture.CaptureNextFrame(SaveScreenshot);
         }
         var now = Environment.TickCount64;
-        var forced = capture.IsRequested || redrawNeeded || framesShown == 0 || now - lastShownTick >= StillRedrawMs;
+        var forced = capture.IsRequested || redrawNeeded || framesShown == 0 || now - lastShownTick >= StillRedrawMs || (windowCopy != null && swapPending);
         // Nothing on screen changed since the last frame: not even the drawing walk is needed.
         var version = ScreenChanges.Version;
         var unchanged = version == recordedVersion && !forced;
@@ -217,6 +226,8 @@ internal sealed class DesktopGame : Game
         }
         redrawNeeded = false;
         lastShownTick = now;
+        // Now and then, and after the window changed, all of it is shown again: the window system may have lost it.
+        copyWhole |= forced;
         return base.BeginDraw();
     }
 
@@ -231,7 +242,9 @@ internal sealed class DesktopGame : Game
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        if (windowCopy == null) base.EndDraw();
+        else if (swapPending) SwapWhole();
+        else ShowCopied();
         if (firstFrameReported || framesShown == 0)
         {
             SleepUntilNextUpdate();
@@ -262,10 +275,42 @@ internal sealed class DesktopGame : Game
         base.Dispose(disposing);
     }
 
+    /// <summary>A real swap, while the back buffer's size is not settled; the frame after it is drawn whole.</summary>
+    private void SwapWhole()
+    {
+        base.EndDraw();
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+        swapPending = lastSwapSize != size;
+        lastSwapSize = size;
+        renderer!.Invalidate();
+        copyWhole = true;
+    }
+
+    /// <summary>Shows the frame without a swap: the parts of the back buffer drawn again, or all of it.</summary>
+    private void ShowCopied()
+    {
+        var height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (copyWhole) windowCopy!.Copy(new Rectangle(0, 0, GraphicsDevice.PresentationParameters.BackBufferWidth, height), height);
+        else
+            foreach (var area in renderer!.RedrawnAreas)
+                windowCopy!.Copy(area, height);
+        copyWhole = false;
+    }
+
     /// <summary>Draws the frame off screen, reads it back for the capture, then shows it in the window.</summary>
     private void DrawCaptured()
     {
         var rgb = DrawOffscreen(out var w, out var h);
+        if (renderer!.KeepsBackBuffer)
+        {
+            // The back buffer keeps the screen: the captured frame is drawn into it whole.
+            renderer.Invalidate();
+            renderer.Present();
+            copyWhole = true;
+            capture.Deliver(rgb, w, h);
+            return;
+        }
         blit ??= new SpriteBatch(GraphicsDevice);
         GraphicsDevice.Clear(Color.Black);
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
@@ -448,6 +493,9 @@ internal sealed class DesktopGame : Game
             if (!fullScreen) windowedSize = new Point(b.Width, b.Height);
             runtime?.SetScreenSize(b.Width, b.Height);
             redrawNeeded = true;
+            // A resized back buffer holds nothing yet, and software GL hears of the new size at a swap.
+            renderer?.Invalidate();
+            swapPending = true;
         }
         finally
         {
@@ -489,6 +537,8 @@ internal sealed class DesktopGame : Game
             var pp = GraphicsDevice.PresentationParameters;
             runtime?.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
             redrawNeeded = true;
+            renderer?.Invalidate();
+            swapPending = true;
             DevLog.Write($"Full screen {(fullScreen ? "on" : "off")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}, window {Window.ClientBounds}");
         }
         finally

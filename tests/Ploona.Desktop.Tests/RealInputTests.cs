@@ -44,6 +44,28 @@ public sealed class RealInputTests
     }
 
     [Fact]
+    public void A_new_screen_reaches_every_part_of_the_window_not_only_what_moves()
+    {
+        using var dir = Returning();
+        using var x = XSession.Start();
+        x.Launch(dir.Path);
+        x.WaitFor("the level list", LevelList);
+
+        // Past the change, only the character and the planets move: what stands still must be the new screen's too.
+        x.QuickClick(Badge.x, Badge.y);
+        x.WaitFor("the character screen", CharacterScreen, 10);
+        Thread.Sleep(1500);
+        var characters = x.Grab();
+        Assert.True(Count(characters, HeaderBar, 0, 0, 540, 90) < 500, "the level list's header bar is still in the window over the character screen");
+
+        x.QuickClick(Select.x, Select.y);
+        x.WaitFor("the level list again", LevelList, 10);
+        Thread.Sleep(1500);
+        var list = x.Grab();
+        Assert.True(Count(list, Mint, 150, 820, 390, 900) < 500, "the character screen's SELECT button is still in the window over the level list");
+    }
+
+    [Fact]
     public void A_drag_scrolls_the_level_list()
     {
         using var dir = Returning();

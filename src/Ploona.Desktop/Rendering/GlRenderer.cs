@@ -149,28 +149,35 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Puts the frame recorded last on the device (the window's back buffer or the render target set). The
-    /// frame is kept in a picture of its own; only the part where batches differ from the frame shown
-    /// before is drawn again, then the whole picture is copied out, so a small animation on a still screen
-    /// costs the size of the animation, not of the screen.
+    /// Puts the frame recorded last on the device. The screen is kept between frames, in the window's back buffer
+    /// when <see cref="KeepsBackBuffer"/> (the host then shows only <see cref="RedrawnAreas"/>), otherwise in a
+    /// picture of its own that is then copied out whole. Only the part where batches differ from the frame shown
+    /// before is drawn again, so a small animation on a still screen costs the size of the animation, not of the
+    /// screen. With a render target set (a capture), the whole frame is drawn into it.
     /// </summary>
     public void Present()
     {
         var f = current;
         var target = device.GetRenderTargets();
+        LastFrameBatches = f.Batches.Count;
+        if (KeepsBackBuffer)
+        {
+            if (target.Length > 0)
+            {
+                DrawInto(f, new Rectangle(0, 0, f.Width, f.Height));
+                return;
+            }
+            RedrawChanged(f);
+            return;
+        }
         if (canvas == null || canvas.IsDisposed || canvas.Width != f.Width || canvas.Height != f.Height)
         {
             canvas?.Dispose();
             canvas = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             shown = null;
         }
-        areas.Clear();
-        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
-        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
         device.SetRenderTarget(canvas);
-        foreach (var dirty in areas)
-            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
-        shown = f;
+        RedrawChanged(f);
         device.SetRenderTargets(target);
 
         blit ??= new SpriteBatch(device);
@@ -178,7 +185,29 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         blit.Draw(canvas, new Rectangle(0, 0, vp.Width, vp.Height), Color.White);
         blit.End();
-        LastFrameBatches = f.Batches.Count;
+    }
+
+    /// <summary>
+    /// Whether the window's back buffer holds the screen from one frame to the next, so changes are drawn straight
+    /// into it (set by the host when it shows frames by copying parts of the back buffer instead of swapping).
+    /// </summary>
+    public bool KeepsBackBuffer { get; set; }
+
+    /// <summary>The parts of the kept screen drawn again by the last <see cref="Present"/>.</summary>
+    public IReadOnlyList<Rectangle> RedrawnAreas => areas;
+
+    /// <summary>Forgets what the kept screen holds: the next frame is drawn whole (after the window was resized or lost).</summary>
+    public void Invalidate() => shown = null;
+
+    /// <summary>Draws again the parts of the kept screen where this frame differs from the one it holds.</summary>
+    private void RedrawChanged(Frame f)
+    {
+        areas.Clear();
+        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
+        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
+        foreach (var dirty in areas)
+            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+        shown = f;
     }
 
     /// <summary>Draws the frame's batches inside <paramref name="area"/> of the canvas, over the background.</summary>
@@ -190,37 +219,40 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
         if (whole)
         {
+            // A clear costs the rasteriser next to nothing, a quad over the whole screen a full pass. The clear keeps
+            // to the device's viewport, which only a change of target refreshes: the kept back buffer sets it here.
+            var pp = device.PresentationParameters;
+            if (device.GetRenderTargets().Length == 0) device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
             device.RasterizerState = unclipped;
             device.Clear(f.Background);
         }
-        else
+        // The scissor keeps every batch inside the area; the area first gets the background again.
+        device.ScissorRectangle = area;
+        device.RasterizerState = clipped;
+        device.BlendState = BlendState.Opaque;
+        white ??= WhitePixel();
+        effect.Texture = white;
+        var c = f.Background;
+        var quad = new[]
         {
-            // The scissor keeps every batch inside the area; the area first gets the background again.
-            device.ScissorRectangle = area;
-            device.RasterizerState = clipped;
-            device.BlendState = BlendState.Opaque;
-            white ??= WhitePixel();
-            effect.Texture = white;
-            var c = f.Background;
-            var quad = new[]
-            {
-                new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
-                new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
-            };
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
+        };
+        if (!whole)
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
                 device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
             }
-        }
         device.BlendState = BlendState.NonPremultiplied;
         Rectangle? clip = null;
         var first = true;
         foreach (var b in f.Batches)
         {
-            if (b.Texture.IsDisposed) continue;
+            // A batch wholly outside the area would only cost the rasteriser its set-up.
+            if (b.Texture.IsDisposed || !b.Bounds.Intersects(area)) continue;
             if (first || b.Clip != clip)
             {
                 first = false;
@@ -263,16 +295,14 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
-            if (a.Texture != b.Texture || a.Version != b.Version || a.Repeat != b.Repeat || a.Clip != b.Clip)
-            {
-                result.Add(full);
-                return;
-            }
-            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+            // Another picture in the same place (a character's eyes or mouth), or another clip: the batch is
+            // drawn again where it was and where it is, like one that moved.
+            var sameLook = a.Texture == b.Texture && a.Version == b.Version && a.Repeat == b.Repeat && a.Clip == b.Clip;
+            if (sameLook && a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && MemoryMarshal.AsBytes(f.Vertices.AsSpan(a.VertexStart, a.VertexCount)).SequenceEqual(MemoryMarshal.AsBytes(before.Vertices.AsSpan(b.VertexStart, b.VertexCount)))
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
                 continue;
-            if (a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
+            if (sameLook && a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount
                 && f.Indices.AsSpan(a.IndexStart, a.IndexCount).SequenceEqual(before.Indices.AsSpan(b.IndexStart, b.IndexCount)))
             {
                 // The same triangles: only those that moved, each in its place (one batch may hold things far apart).
@@ -428,8 +458,13 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var f = current;
         if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            Grow(f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart), ref x0, ref y0, ref x1, ref y1);
+            (x0, y0) = (Math.Clamp(x0, -1e6f, 1e6f), Math.Clamp(y0, -1e6f, 1e6f));
+            (x1, y1) = (Math.Clamp(x1, x0, 1e6f), Math.Clamp(y1, y0, 1e6f));
+            var bounds = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
             f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
-                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null));
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds));
         }
         batchVertexStart = f.VertexCount;
         batchIndexStart = f.IndexCount;
@@ -475,7 +510,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
     /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
-    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip);
+    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip, Rectangle Bounds);
 
     /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
     private sealed class Frame

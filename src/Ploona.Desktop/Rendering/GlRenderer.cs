@@ -39,6 +39,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private Texture2D? white;
     private Texture2D? batchTexture;
     private bool batchRepeat;
+    private bool batchOpaque;
     private int batchVertexStart;
     private int batchIndexStart;
     private int width;
@@ -84,7 +85,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
-        Prepare(tex, verts.Length, idx.Length, texture.Repeat);
+        Prepare(tex, verts.Length, idx.Length, texture.Repeat, texture.IsOpaque);
         var f = current;
         var baseVertex = f.VertexCount - batchVertexStart;
         for (var i = 0; i < verts.Length; i++)
@@ -229,6 +230,15 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         // The scissor keeps every batch inside the area; the area first gets the background again.
         device.ScissorRectangle = area;
         device.RasterizerState = clipped;
+        // Under an opaque rectangle over the whole area nothing shows: drawing starts at the last such batch.
+        var start = -1;
+        for (var i = f.Batches.Count - 1; i >= 0 && start < 0; i--)
+        {
+            var b = f.Batches[i];
+            if (b.Look == BatchLook.Opaque && !b.Texture.IsDisposed && b.Covers.Contains(area) && (b.Clip is not { } bc || bc.Contains(area))) start = i;
+        }
+        var hidden = start >= 0;
+        start = Math.Max(start, 0);
         device.BlendState = BlendState.Opaque;
         white ??= WhitePixel();
         effect.Texture = white;
@@ -240,19 +250,23 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
             new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
         };
-        if (!whole)
+        if (!whole && !hidden)
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
                 device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
             }
-        device.BlendState = BlendState.NonPremultiplied;
+        var blend = BlendState.Opaque;
         Rectangle? clip = null;
         var first = true;
-        foreach (var b in f.Batches)
+        for (var i = start; i < f.Batches.Count; i++)
         {
+            var b = f.Batches[i];
             // A batch wholly outside the area would only cost the rasteriser its set-up.
-            if (b.Texture.IsDisposed || !b.Bounds.Intersects(area)) continue;
+            if (b.Look == BatchLook.Invisible || b.Texture.IsDisposed || !b.Bounds.Intersects(area)) continue;
+            // Blending a fully opaque batch gives its own colour: the rasteriser need not read the screen for it.
+            var wanted = b.Look == BatchLook.Opaque ? BlendState.Opaque : BlendState.NonPremultiplied;
+            if (wanted != blend) device.BlendState = blend = wanted;
             if (first || b.Clip != clip)
             {
                 first = false;
@@ -443,12 +457,13 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false)
+    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false, bool opaque = false)
     {
         var f = current;
         if (texture != batchTexture || repeat != batchRepeat || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
         batchTexture = texture;
         batchRepeat = repeat;
+        batchOpaque = opaque;
         f.Reserve(vertexNeed, indexNeed);
     }
 
@@ -463,8 +478,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             (x0, y0) = (Math.Clamp(x0, -1e6f, 1e6f), Math.Clamp(y0, -1e6f, 1e6f));
             (x1, y1) = (Math.Clamp(x1, x0, 1e6f), Math.Clamp(y1, y0, 1e6f));
             var bounds = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
+            var vertices = f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart);
+            var look = Look(vertices, batchOpaque);
+            var covers = look == BatchLook.Opaque ? Covered(vertices, f.Indices.AsSpan(batchIndexStart, f.IndexCount - batchIndexStart)) : Rectangle.Empty;
             f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
-                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds));
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds, look, covers));
         }
         batchVertexStart = f.VertexCount;
         batchIndexStart = f.IndexCount;
@@ -507,10 +525,81 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         firstSeen.Clear();
     }
 
+    /// <summary>
+    /// Invisible when every corner is fully transparent (a panel there only to catch touches: blending it leaves
+    /// the screen as it was); opaque when the picture has no transparent pixel and every corner is fully opaque
+    /// (blending it only writes its own colour).
+    /// </summary>
+    internal static BatchLook Look(ReadOnlySpan<VertexPositionColorTexture> vertices, bool opaqueTexture)
+    {
+        byte least = 255, most = 0;
+        foreach (var v in vertices)
+        {
+            var a = v.Color.A;
+            if (a < least) least = a;
+            if (a > most) most = a;
+        }
+        if (most == 0) return BatchLook.Invisible;
+        return opaqueTexture && least == 255 ? BatchLook.Opaque : BatchLook.Blended;
+    }
+
+    /// <summary>
+    /// The pixels wholly inside an axis-aligned quad (four corners, two triangles meeting on a diagonal), all of
+    /// which it fills. Anything else covers nothing here.
+    /// </summary>
+    internal static Rectangle Covered(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<int> indices)
+    {
+        if (vertices.Length != 4 || indices.Length != 6) return Rectangle.Empty;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Grow(vertices, ref x0, ref y0, ref x1, ref y1);
+        if (!(x1 - x0 > 0 && y1 - y0 > 0) || x0 <= -1e6f || x1 >= 1e6f || y0 <= -1e6f || y1 >= 1e6f) return Rectangle.Empty;
+        Span<bool> corners = stackalloc bool[4];
+        foreach (var v in vertices)
+        {
+            var left = v.Position.X == x0;
+            var top = v.Position.Y == y0;
+            if (!left && v.Position.X != x1 || !top && v.Position.Y != y1) return Rectangle.Empty;
+            corners[(left ? 0 : 1) + (top ? 0 : 2)] = true;
+        }
+        if (!corners[0] || !corners[1] || !corners[2] || !corners[3]) return Rectangle.Empty;
+        // Two triangles of three different corners each, sharing two opposite corners: together the whole rectangle.
+        foreach (var i in indices)
+            if (i < 0 || i > 3) return Rectangle.Empty;
+        var a = indices[..3];
+        var b = indices[3..];
+        if (a[0] == a[1] || a[1] == a[2] || a[0] == a[2] || b[0] == b[1] || b[1] == b[2] || b[0] == b[2]) return Rectangle.Empty;
+        var shared = 0;
+        var diagonal = true;
+        var first = -1;
+        foreach (var i in a)
+        {
+            if (!b.Contains(i)) continue;
+            shared++;
+            if (first < 0) first = i;
+            else
+            {
+                var p = vertices[i];
+                var q = vertices[first];
+                diagonal = p.Position.X != q.Position.X && p.Position.Y != q.Position.Y;
+            }
+        }
+        if (shared != 2 || !diagonal) return Rectangle.Empty;
+        var left0 = (int)MathF.Ceiling(x0);
+        var top0 = (int)MathF.Ceiling(y0);
+        var right0 = (int)MathF.Floor(x1);
+        var bottom0 = (int)MathF.Floor(y1);
+        return right0 > left0 && bottom0 > top0 ? new Rectangle(left0, top0, right0 - left0, bottom0 - top0) : Rectangle.Empty;
+    }
+
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
     /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
-    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip, Rectangle Bounds);
+    /// <summary>
+    /// One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip; how it
+    /// shows, and the pixels it hides wholly when it is an opaque rectangle (<see cref="Rectangle.Empty"/> otherwise).
+    /// </summary>
+    private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip, Rectangle Bounds,
+        BatchLook Look, Rectangle Covers);
 
     /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
     private sealed class Frame

@@ -368,11 +368,14 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         AddArea(cx0, cy0, cx1, cy1, full);
     }
 
+    /// <summary>The whole pixels a box touches, with a pixel more each way for the smoothing at the edges.</summary>
+    private static Rectangle PixelsAround(float x0, float y0, float x1, float y1) =>
+        new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
+
     private void AddArea(float x0, float y0, float x1, float y1, Rectangle full)
     {
         if (x0 > x1) return;
-        // A pixel more each way for the smoothing at the edges.
-        var r = Rectangle.Intersect(new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5), full);
+        var r = Rectangle.Intersect(PixelsAround(x0, y0, x1, y1), full);
         if (r.Width <= 0 || r.Height <= 0) return;
         // Very many small changes: one box over them all.
         if (changedBatches.Count >= 32)
@@ -477,7 +480,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             Grow(f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart), ref x0, ref y0, ref x1, ref y1);
             (x0, y0) = (Math.Clamp(x0, -1e6f, 1e6f), Math.Clamp(y0, -1e6f, 1e6f));
             (x1, y1) = (Math.Clamp(x1, x0, 1e6f), Math.Clamp(y1, y0, 1e6f));
-            var bounds = new Rectangle((int)MathF.Floor(x0) - 2, (int)MathF.Floor(y0) - 2, (int)MathF.Ceiling(x1 - x0) + 5, (int)MathF.Ceiling(y1 - y0) + 5);
+            var bounds = PixelsAround(x0, y0, x1, y1);
             var vertices = f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart);
             var look = Look(vertices, batchOpaque);
             var covers = look == BatchLook.Opaque ? Covered(vertices, f.Indices.AsSpan(batchIndexStart, f.IndexCount - batchIndexStart)) : Rectangle.Empty;

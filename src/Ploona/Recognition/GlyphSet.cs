@@ -11,7 +11,7 @@ public sealed class GlyphSet : IEnumerable<Glyph>
     private Glyph[] _glyphs = [];
 
     // Set while the templates are still being read on another thread; every use waits for them.
-    private volatile Task? loading;
+    private PendingLoad? loading;
 
     public string name
     {
@@ -31,7 +31,7 @@ public sealed class GlyphSet : IEnumerable<Glyph>
     public Glyph this[int index] { get { Ready(); return _glyphs[index]; } }
 
     /// <summary>Whether the templates are read (a set read in the background may not be yet).</summary>
-    public bool IsReady => loading is not { IsCompleted: false };
+    public bool IsReady => loading?.IsDone ?? true;
 
     /// <summary>
     /// A set whose templates are read on another thread, so the caller does not wait for them; any use of the
@@ -40,7 +40,7 @@ public sealed class GlyphSet : IEnumerable<Glyph>
     public static GlyphSet InBackground(Func<GlyphSet> load)
     {
         var set = new GlyphSet();
-        set.loading = Task.Run(() =>
+        set.loading = new PendingLoad(() =>
         {
             try
             {
@@ -67,11 +67,5 @@ public sealed class GlyphSet : IEnumerable<Glyph>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private void Ready()
-    {
-        var t = loading;
-        if (t == null) return;
-        t.Wait();
-        loading = null;
-    }
+    private void Ready() => loading?.Wait();
 }

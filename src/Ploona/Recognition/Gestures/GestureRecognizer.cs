@@ -38,13 +38,13 @@ public sealed class GestureRecognizer
     private float halfScoreDistance, scoreSteepness, marginPower, minScore, strokePenalty, multiHalfScoreDistance, multiMarginPower;
 
     // Set while the patterns are still being read on another thread; every use waits for them.
-    private volatile Task? loading;
+    private readonly PendingLoad? loading;
 
     public GestureRecognizer(GesturePatternSet set) => Take(set);
 
     private GestureRecognizer(Func<GesturePatternSet> load)
     {
-        loading = Task.Run(() =>
+        loading = new PendingLoad(() =>
         {
             GesturePatternSet set;
             try { set = load(); }
@@ -79,13 +79,7 @@ public sealed class GestureRecognizer
             .ToArray();
     }
 
-    private void Ready()
-    {
-        var t = loading;
-        if (t == null) return;
-        t.Wait();
-        loading = null;
-    }
+    private void Ready() => loading?.Wait();
 
     /// <summary>A reader of no patterns: it reads nothing.</summary>
     public static GestureRecognizer None { get; } = new(new GesturePatternSet());
@@ -120,7 +114,7 @@ public sealed class GestureRecognizer
     public int PatternCount => Patterns.Length;
 
     /// <summary>Whether the patterns are read and prepared (a reader made in the background may not be yet).</summary>
-    public bool IsReady => loading is not { IsCompleted: false };
+    public bool IsReady => loading?.IsDone ?? true;
 
     private Prepared[] Patterns { get { Ready(); return patterns; } }
 

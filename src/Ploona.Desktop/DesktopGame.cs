@@ -308,14 +308,19 @@ internal sealed class DesktopGame : Game
             renderer.Invalidate();
             renderer.Present();
             copyWhole = true;
-            capture.Deliver(rgb, w, h);
-            return;
         }
-        blit ??= new SpriteBatch(GraphicsDevice);
-        GraphicsDevice.Clear(Color.Black);
-        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        blit.Draw(captureTarget, Vector2.Zero, Color.White);
-        blit.End();
+        else
+        {
+            blit ??= new SpriteBatch(GraphicsDevice);
+            GraphicsDevice.Clear(Color.Black);
+            blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            blit.Draw(captureTarget, Vector2.Zero, Color.White);
+            blit.End();
+        }
+        // The game captures a frame once in a while (the title's picture to share): a window-sized picture
+        // kept on the device for the next one would only hold memory until then.
+        captureTarget?.Dispose();
+        captureTarget = null;
         capture.Deliver(rgb, w, h);
     }
 

@@ -273,8 +273,9 @@ internal sealed class DesktopGame : Game
     {
         if (disposing)
         {
-            // A window closed before its first frame holds nothing back from whatever runs after it.
-            FirstFrameHold.Release();
+            // A window closed before its first frame holds nothing back from whatever runs after it, and starts
+            // no reading for screens it will not show.
+            FirstFrameHold.Drop();
             QuitWorld();
             renderer?.Dispose();
             input?.Dispose();

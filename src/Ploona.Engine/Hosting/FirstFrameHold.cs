@@ -37,6 +37,15 @@ public static class FirstFrameHold
     }
 
     /// <summary>
+    /// Ends the hold without starting what it kept back (the window closed before its first frame): whatever
+    /// needs that work later starts it itself.
+    /// </summary>
+    public static void Drop()
+    {
+        lock (Gate) held = null;
+    }
+
+    /// <summary>
     /// Calls <paramref name="start"/> now, or when the hold is released; it should only start the work (on another
     /// thread) and return, as it may run on the host's main thread.
     /// </summary>

@@ -33,4 +33,18 @@ public sealed class FirstFrameHoldTests : IDisposable
         FirstFrameHold.Run(() => ran.Add("c"));
         Assert.Equal(["a", "b", "c"], ran);
     }
+
+    [Fact]
+    public void A_dropped_hold_starts_nothing_it_kept_and_lets_later_work_start_at_once()
+    {
+        var ran = new List<string>();
+        FirstFrameHold.Begin();
+        FirstFrameHold.Run(() => ran.Add("a"));
+        FirstFrameHold.Drop();
+        Assert.False(FirstFrameHold.IsHolding);
+        FirstFrameHold.Release();
+        Assert.Empty(ran);
+        FirstFrameHold.Run(() => ran.Add("b"));
+        Assert.Equal(["b"], ran);
+    }
 }

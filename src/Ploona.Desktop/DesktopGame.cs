@@ -61,6 +61,9 @@ internal sealed class DesktopGame : Game
     {
         // The runtime has started and MonoGame's base set up SDL and the window.
         startupMarks.Add(("sdl", Environment.TickCount64));
+        // Files read only for later screens (the writing pads' templates) wait until the first frame is shown,
+        // so their reading does not add to the memory the first frame takes.
+        FirstFrameHold.Begin();
         audio.OpenInBackground();
         this.options = options;
         this.paths = paths;
@@ -254,7 +257,11 @@ internal sealed class DesktopGame : Game
         // From the process's own start, so the runtime's start-up counts too.
         var ms = Environment.TickCount64 - processStartTick;
         DevLog.Write($"First frame shown {ms} ms after start ({StartupSteps()}; managed heap {GC.GetTotalMemory(false) / (1024 * 1024)} MB; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms)");
-        if (!options.ExitAfterFirstFrame) return;
+        if (!options.ExitAfterFirstFrame)
+        {
+            FirstFrameHold.Release();
+            return;
+        }
         Console.Out.WriteLine($"first-frame-ms={ms}");
         using (var self = System.Diagnostics.Process.GetCurrentProcess())
             Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"peak-memory-mb={self.PeakWorkingSet64 / (1024.0 * 1024.0):F1}"));
@@ -266,6 +273,9 @@ internal sealed class DesktopGame : Game
     {
         if (disposing)
         {
+            // A window closed before its first frame holds nothing back from whatever runs after it, and starts
+            // no reading for screens it will not show.
+            FirstFrameHold.Drop();
             QuitWorld();
             renderer?.Dispose();
             input?.Dispose();
@@ -308,14 +318,19 @@ internal sealed class DesktopGame : Game
             renderer.Invalidate();
             renderer.Present();
             copyWhole = true;
-            capture.Deliver(rgb, w, h);
-            return;
         }
-        blit ??= new SpriteBatch(GraphicsDevice);
-        GraphicsDevice.Clear(Color.Black);
-        blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        blit.Draw(captureTarget, Vector2.Zero, Color.White);
-        blit.End();
+        else
+        {
+            blit ??= new SpriteBatch(GraphicsDevice);
+            GraphicsDevice.Clear(Color.Black);
+            blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            blit.Draw(captureTarget, Vector2.Zero, Color.White);
+            blit.End();
+        }
+        // The game captures a frame once in a while (the title's picture to share): a window-sized picture
+        // kept on the device for the next one would only hold memory until then.
+        captureTarget?.Dispose();
+        captureTarget = null;
         capture.Deliver(rgb, w, h);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Recognition;
 using Ploona.Recognition.Gestures;
@@ -21,6 +22,7 @@ public sealed class BackgroundLoadingTests : IDisposable
 
     public void Dispose()
     {
+        FirstFrameHold.Release();
         gate.Set();
         gate.Dispose();
         DevLog.ToConsole = logWasOnConsole;
@@ -119,6 +121,47 @@ public sealed class BackgroundLoadingTests : IDisposable
 
         Assert.Equal([written], set.ToArray());
         Assert.Equal("digits", set.name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Templates_and_patterns_made_while_the_first_frame_is_held_are_read_after_it_or_when_asked_for(bool released)
+    {
+        var one = G("1_A", S(0, -0.5f, 0, 0.5f));
+        var reads = 0;
+        FirstFrameHold.Begin();
+        var set = GlyphSet.InBackground(() =>
+        {
+            Interlocked.Increment(ref reads);
+            return new GlyphSet { name = "digits", glyphs = [one] };
+        });
+        var reader = GestureRecognizer.InBackground(() =>
+        {
+            Interlocked.Increment(ref reads);
+            return Patterns();
+        });
+        await Task.Delay(50);
+        Assert.Equal(0, Volatile.Read(ref reads));
+        Assert.False(set.IsReady);
+        Assert.False(reader.IsReady);
+
+        if (released)
+        {
+            FirstFrameHold.Release();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (!(set.IsReady && reader.IsReady) && DateTime.UtcNow < until) await Task.Delay(5);
+            Assert.True(set.IsReady && reader.IsReady);
+        }
+        // Asked for while still held, they are read there and then.
+        Assert.Equal([one], set.ToArray());
+        Assert.Equal(3, reader.PatternCount);
+        Assert.Equal(2, Volatile.Read(ref reads));
+        Assert.True(set.IsReady && reader.IsReady);
+
+        FirstFrameHold.Release(); // what was read already is not read again
+        await Task.Delay(20);
+        Assert.Equal(2, Volatile.Read(ref reads));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Ploona.DigitTrainer;
 
 /// <summary>
-/// The digit network: conv 3×3 (16) → ReLU → max-pool 2 → conv 3×3 (32) → ReLU → max-pool 2 → dense 64 → ReLU
+/// The digit network: conv 3×3 (C1) → ReLU → max-pool 2 → conv 3×3 (C2) → ReLU → max-pool 2 → dense (Hidden) → ReLU
 /// → dense 10. The ten outputs are logits against an implicit eleventh class "no digit" whose logit is 0,
 /// so a digit's logit above 0 means "more likely this digit than nothing". Activations are stored channel by
 /// channel, rows in the picture's own order (bottom row first), as the exported graph sees them.
@@ -9,35 +9,48 @@ namespace Ploona.DigitTrainer;
 internal sealed class ConvNet
 {
     public const int Side = 28;
-    public const int C1 = 16;
-    public const int C2 = 32;
-    public const int Hidden = 64;
     public const int Classes = 10;
     public const int NoDigit = Classes;
-    public const int Flat = C2 * 7 * 7;
 
-    public const int W1 = 0;
-    public const int B1 = W1 + C1 * 9;
-    public const int W2 = B1 + C1;
-    public const int B2 = W2 + C2 * C1 * 9;
-    public const int W3 = B2 + C2;
-    public const int B3 = W3 + Hidden * Flat;
-    public const int W4 = B3 + Hidden;
-    public const int B4 = W4 + Classes * Hidden;
-    public const int Count = B4 + Classes;
+    /// <summary>Channels of the first and second conv layers and width of the hidden dense layer.</summary>
+    public int C1 { get; }
+    public int C2 { get; }
+    public int Hidden { get; }
+    public int Flat => C2 * 7 * 7;
 
-    public float[] Params { get; } = new float[Count];
+    public int W1 => 0;
+    public int B1 => W1 + C1 * 9;
+    public int W2 => B1 + C1;
+    public int B2 => W2 + C2 * C1 * 9;
+    public int W3 => B2 + C2;
+    public int B3 => W3 + Hidden * Flat;
+    public int W4 => B3 + Hidden;
+    public int B4 => W4 + Classes * Hidden;
+    public int Count => B4 + Classes;
+
+    public float[] Params { get; }
+
+    public ConvNet(int c1, int c2, int hidden)
+    {
+        C1 = c1;
+        C2 = c2;
+        Hidden = hidden;
+        Params = new float[Count];
+    }
 
     /// <summary>He initialisation; biases start at 0.</summary>
-    public static ConvNet Create(Random rng)
+    public static ConvNet Create(Random rng, int c1, int c2, int hidden)
     {
-        var net = new ConvNet();
-        Fill(net.Params, W1, C1 * 9, Math.Sqrt(2.0 / 9), rng);
-        Fill(net.Params, W2, C2 * C1 * 9, Math.Sqrt(2.0 / (C1 * 9)), rng);
-        Fill(net.Params, W3, Hidden * Flat, Math.Sqrt(2.0 / Flat), rng);
-        Fill(net.Params, W4, Classes * Hidden, Math.Sqrt(1.0 / Hidden), rng);
+        var net = new ConvNet(c1, c2, hidden);
+        Fill(net.Params, net.W1, c1 * 9, Math.Sqrt(2.0 / 9), rng);
+        Fill(net.Params, net.W2, c2 * c1 * 9, Math.Sqrt(2.0 / (c1 * 9)), rng);
+        Fill(net.Params, net.W3, hidden * net.Flat, Math.Sqrt(2.0 / net.Flat), rng);
+        Fill(net.Params, net.W4, Classes * hidden, Math.Sqrt(1.0 / hidden), rng);
         return net;
     }
+
+    /// <summary>The activations and gradients of one picture in flight for this network's widths.</summary>
+    public NetWorkspace Workspace() => new(C1, C2, Hidden);
 
     private static void Fill(float[] p, int at, int n, double std, Random rng)
     {

@@ -7,7 +7,7 @@ internal static class Evaluation
     public static float[][] Logits(ConvNet net, IReadOnlyList<LabelledPicture> set)
     {
         var result = new float[set.Count][];
-        var local = new ThreadLocal<NetWorkspace>(() => new NetWorkspace());
+        var local = new ThreadLocal<NetWorkspace>(() => net.Workspace());
         Parallel.For(0, set.Count, i =>
         {
             var ws = local.Value!;

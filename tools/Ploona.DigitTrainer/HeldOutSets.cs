@@ -17,6 +17,15 @@ internal static class HeldOutSets
             return new LabelledPicture(picture, t.Digit, t.StrokeCount == 1, "traced");
         }).ToList();
 
+    /// <summary>The left-out fold's traced digits written once each as the glyph tool writes them (same seeds), turned by a fixed angle.</summary>
+    public static List<LabelledPicture> Fold(MnistSet mnist, double turnDegrees) =>
+        mnist.TracedFold.AsParallel().AsOrdered().Select(t =>
+        {
+            var picture = new float[784];
+            Pictures.Draw(t.Write(new Random(4_000_000 + t.Digit * 10_000 + t.Index), turnDegrees: turnDegrees), picture);
+            return new LabelledPicture(picture, t.Digit, t.StrokeCount == 1, "fold");
+        }).ToList();
+
     /// <summary>Sloppier writing: more turned, sheared, squeezed and shaky (a share of the training digits is written so).</summary>
     public static GeneratorOptions Messy { get; } = new()
     {

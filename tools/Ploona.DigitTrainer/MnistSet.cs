@@ -18,6 +18,9 @@ internal sealed class MnistSet
     /// <summary>The traced strokes of the training-side pictures (drawn through the game's fitting and rasteriser in training).</summary>
     public List<TracedDigit> TracedTrain { get; } = new();
 
+    /// <summary>The traced strokes of the validation fold when it is left out of training, for choosing settings.</summary>
+    public List<TracedDigit> TracedFold { get; } = new();
+
     /// <summary>The traced strokes of the held-out pictures, for measuring only.</summary>
     public List<TracedDigit> TracedHeldOut { get; } = new();
 
@@ -37,7 +40,8 @@ internal sealed class MnistSet
         }
         foreach (var t in TracedDigits.TraceAll(package))
             if (t.HeldOut) set.TracedHeldOut.Add(t);
-            else if (!(leaveOutFold && MnistSplit.IsValidationFold(t.Index))) set.TracedTrain.Add(t);
+            else if (leaveOutFold && MnistSplit.IsValidationFold(t.Index)) set.TracedFold.Add(t);
+            else set.TracedTrain.Add(t);
         return set;
     }
 

@@ -21,14 +21,14 @@ internal static class OnnxExport
         g.Output.Add(Value(OutputName, 1, 100));
 
         g.Initializer.Add(Ints("shape_nchw", new long[] { 1, 1, 28, 28 }));
-        g.Initializer.Add(Floats("conv1_w", p, ConvNet.W1, ConvNet.C1, 1, 3, 3));
-        g.Initializer.Add(Floats("conv1_b", p, ConvNet.B1, ConvNet.C1));
-        g.Initializer.Add(Floats("conv2_w", p, ConvNet.W2, ConvNet.C2, ConvNet.C1, 3, 3));
-        g.Initializer.Add(Floats("conv2_b", p, ConvNet.B2, ConvNet.C2));
-        g.Initializer.Add(Floats("dense1_w", p, ConvNet.W3, ConvNet.Hidden, ConvNet.Flat));
-        g.Initializer.Add(Floats("dense1_b", p, ConvNet.B3, ConvNet.Hidden));
-        g.Initializer.Add(Floats("dense2_w", p, ConvNet.W4, ConvNet.Classes, ConvNet.Hidden));
-        g.Initializer.Add(Floats("dense2_b", p, ConvNet.B4, ConvNet.Classes));
+        g.Initializer.Add(Floats("conv1_w", p, net.W1, net.C1, 1, 3, 3));
+        g.Initializer.Add(Floats("conv1_b", p, net.B1, net.C1));
+        g.Initializer.Add(Floats("conv2_w", p, net.W2, net.C2, net.C1, 3, 3));
+        g.Initializer.Add(Floats("conv2_b", p, net.B2, net.C2));
+        g.Initializer.Add(Floats("dense1_w", p, net.W3, net.Hidden, net.Flat));
+        g.Initializer.Add(Floats("dense1_b", p, net.B3, net.Hidden));
+        g.Initializer.Add(Floats("dense2_w", p, net.W4, ConvNet.Classes, net.Hidden));
+        g.Initializer.Add(Floats("dense2_b", p, net.B4, ConvNet.Classes));
         g.Initializer.Add(Floats("score_factor", new[] { (float)factor }, 0));
         g.Initializer.Add(Ints("repeats", new long[] { 1, 10 }));
 

@@ -36,10 +36,44 @@ internal static class Pictures
     };
 
     /// <summary>A traced real digit written afresh and drawn as the game draws it; its label.</summary>
-    public static int Traced(TracedDigit digit, Random rng, float[] into, GeneratorOptions options)
+    public static int Traced(TracedDigit digit, Random rng, float[] into, GeneratorOptions options, double bend = 0)
     {
-        Draw(digit.Write(rng, options), into);
+        var strokes = digit.Write(rng, options);
+        if (bend > 0) Bend(strokes, rng, bend);
+        Draw(strokes, into);
         return digit.Digit;
+    }
+
+    /// <summary>
+    /// Bends a drawing by a smooth random field (two slow waves for each axis, about one cycle across the digit),
+    /// so that loops, tails and joins move against each other as they do from one writer to the next.
+    /// The amplitude is relative to the drawing's larger side.
+    /// </summary>
+    public static void Bend(List<Vector2[]> strokes, Random rng, double amplitude)
+    {
+        var points = strokes.SelectMany(s => s).ToList();
+        if (points.Count == 0) return;
+        var min = points.Aggregate(Vector2.Min);
+        var max = points.Aggregate(Vector2.Max);
+        var size = MathF.Max(1e-6f, MathF.Max(max.X - min.X, max.Y - min.Y));
+        var waves = new (Vector2 Frequency, float Phase, float Amplitude)[4];
+        for (var k = 0; k < waves.Length; k++)
+        {
+            var angle = rng.NextDouble() * 2 * Math.PI;
+            var cycles = 0.5 + rng.NextDouble();
+            var frequency = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) * (float)(2 * Math.PI * cycles / size);
+            waves[k] = (frequency, (float)(rng.NextDouble() * 2 * Math.PI), (float)(amplitude * size * (rng.NextDouble() * 2 - 1)));
+        }
+        foreach (var stroke in strokes)
+            for (var i = 0; i < stroke.Length; i++)
+            {
+                var q = stroke[i] - min;
+                var dx = waves[0].Amplitude * MathF.Sin(Vector2.Dot(waves[0].Frequency, q) + waves[0].Phase)
+                       + waves[1].Amplitude * MathF.Sin(Vector2.Dot(waves[1].Frequency, q) + waves[1].Phase);
+                var dy = waves[2].Amplitude * MathF.Sin(Vector2.Dot(waves[2].Frequency, q) + waves[2].Phase)
+                       + waves[3].Amplitude * MathF.Sin(Vector2.Dot(waves[3].Frequency, q) + waves[3].Phase);
+                stroke[i] += new Vector2(dx, dy);
+            }
     }
 
     public static void Scribble(Random rng, float[] into) => Draw(Scribbles.Generate(rng), into);

@@ -20,9 +20,16 @@ for (var i = 0; i < args.Length; i++)
         case "--score-scale": plan = plan with { ScoreScale = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
         case "--also-scales": alsoScales = args[++i].Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray(); break;
         case "--traced-turn": plan = plan with { TracedTurnDegrees = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--conv1": plan = plan with { Conv1 = int.Parse(args[++i]) }; break;
+        case "--conv2": plan = plan with { Conv2 = int.Parse(args[++i]) }; break;
+        case "--hidden": plan = plan with { Hidden = int.Parse(args[++i]) }; break;
+        case "--one-stroke-share": plan = plan with { TracedOneStrokeShare = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--learning-rate": plan = plan with { LearningRate = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--mnist-repeats": plan = plan with { MnistRepeats = int.Parse(args[++i]) }; break;
+        case "--traced-bend": plan = plan with { TracedBend = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
         case "--leave-out-fold": plan = plan with { LeaveOutFold = true }; break;
         default:
-            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] [--score-scale K] [--also-scales K1,K2,…] [--traced-turn DEGREES] [--leave-out-fold] | --preview FILE.png");
+            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] [--score-scale K] [--also-scales K1,K2,…] [--traced-turn DEGREES] [--leave-out-fold] [--conv1 N] [--conv2 N] [--hidden N] [--one-stroke-share P] [--learning-rate R] [--mnist-repeats N] [--traced-bend A] | --preview FILE.png");
             return 2;
     }
 }

@@ -9,7 +9,7 @@ internal static class RuntimeCheck
     {
         using var options = new SessionOptions { IntraOpNumThreads = 1 };
         using var session = new InferenceSession(path, options);
-        var ws = new NetWorkspace();
+        var ws = net.Workspace();
         var worst = 0.0;
         var disagree = 0;
         foreach (var p in pictures)

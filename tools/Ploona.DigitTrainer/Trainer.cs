@@ -22,13 +22,13 @@ internal sealed class Trainer
 
     public ConvNet Train()
     {
-        var net = ConvNet.Create(new Random(plan.Seed));
-        var m = new float[ConvNet.Count];
-        var v = new float[ConvNet.Count];
-        var grad = new float[ConvNet.Count];
-        var chunkGrads = Enumerable.Range(0, plan.Chunks).Select(_ => new float[ConvNet.Count]).ToArray();
+        var net = ConvNet.Create(new Random(plan.Seed), plan.Conv1, plan.Conv2, plan.Hidden);
+        var m = new float[net.Count];
+        var v = new float[net.Count];
+        var grad = new float[net.Count];
+        var chunkGrads = Enumerable.Range(0, plan.Chunks).Select(_ => new float[net.Count]).ToArray();
         var chunkLoss = new double[plan.Chunks];
-        var workspaces = Enumerable.Range(0, plan.Chunks).Select(_ => new NetWorkspace()).ToArray();
+        var workspaces = Enumerable.Range(0, plan.Chunks).Select(_ => net.Workspace()).ToArray();
         var mnistPerEpoch = mnist.Train.Count * plan.MnistRepeats;
         var perEpoch = mnistPerEpoch + plan.GeneratedPerEpoch + plan.TracedPerEpoch + plan.NothingPerEpoch;
         var batches = (perEpoch + plan.BatchSize - 1) / plan.BatchSize;
@@ -90,8 +90,8 @@ internal sealed class Trainer
         if (i < plan.TracedPerEpoch)
         {
             var rng = new Random(Pictures.Seed((int)SampleKind.Traced, epoch, i));
-            var pool = rng.NextDouble() < 0.75 ? oneStroke : mnist.TracedTrain;
-            return Pictures.Traced(pool[rng.Next(pool.Count)], rng, into, tracedVariation);
+            var pool = rng.NextDouble() < plan.TracedOneStrokeShare ? oneStroke : mnist.TracedTrain;
+            return Pictures.Traced(pool[rng.Next(pool.Count)], rng, into, tracedVariation, plan.TracedBend);
         }
         i -= plan.TracedPerEpoch;
         MakeNothing(new Random(Pictures.Seed((int)SampleKind.Nothing, epoch, i)), into);

@@ -10,6 +10,17 @@ internal sealed record TrainingPlan
     /// <summary>Fixed work split of a batch: the sums come out the same whatever the number of cores.</summary>
     public int Chunks { get; init; } = 16;
 
+    /// <summary>Channels of the two conv layers and width of the hidden dense layer.</summary>
+    public int Conv1 { get; init; } = 32;
+    public int Conv2 { get; init; } = 64;
+    public int Hidden { get; init; } = 128;
+
+    /// <summary>Share of the traced digits of an epoch taken from the one-stroke digits (the only ones the game asks the network about).</summary>
+    public double TracedOneStrokeShare { get; init; } = 0.75;
+
+    /// <summary>How far a traced training digit is bent by a smooth random field, relative to its size (0 = not bent).</summary>
+    public double TracedBend { get; init; }
+
     public float LearningRate { get; init; } = 0.001f;
     public float WeightDecay { get; init; } = 0.0001f;
 
@@ -26,7 +37,7 @@ internal sealed record TrainingPlan
     public int TracedPerEpoch { get; init; } = 45000;
 
     /// <summary>How far a traced training digit is turned at most, either way.</summary>
-    public double TracedTurnDegrees { get; init; } = 10;
+    public double TracedTurnDegrees { get; init; } = 16;
 
     /// <summary>Scribbles, dots and empty pictures per epoch, labelled "no digit".</summary>
     public int NothingPerEpoch { get; init; } = 4000;
@@ -35,7 +46,7 @@ internal sealed record TrainingPlan
     /// Multiplies the calibrated score factor. The generated calibration digits are neater than real writing, so a
     /// real digit read right scores lower than they do; this puts real readings back where the rules' thresholds expect.
     /// </summary>
-    public float ScoreScale { get; init; } = 1.5f;
+    public float ScoreScale { get; init; } = 3.5f;
 
     /// <summary>Leaves a fifth of the training side out of training (pictures and traces), to judge the cell's choices on digits the network never saw.</summary>
     public bool LeaveOutFold { get; init; }

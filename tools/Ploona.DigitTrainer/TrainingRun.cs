@@ -9,7 +9,7 @@ internal static class TrainingRun
     public static int Run(TrainingPlan plan, MnistSet mnist, string output, IReadOnlyList<float>? alsoScales = null)
     {
         var clock = Stopwatch.StartNew();
-        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.TracedPerEpoch} traced training-side digits of {mnist.TracedTrain.Count} (turned up to ±{plan.TracedTurnDegrees}°) + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}");
+        Console.WriteLine($"training: {plan.Epochs} epochs of {plan.MnistRepeats} × {mnist.Train.Count} MNIST (moved a little) + {plan.GeneratedPerEpoch} generated digits ({plan.MessyShare:P0} written sloppily) + {plan.TracedPerEpoch} traced training-side digits of {mnist.TracedTrain.Count} (turned up to ±{plan.TracedTurnDegrees}°) + {plan.NothingPerEpoch} no-digit pictures, batch {plan.BatchSize}, seed {plan.Seed}; conv {plan.Conv1}/{plan.Conv2}, dense {plan.Hidden}, one-stroke share {plan.TracedOneStrokeShare}, bend {plan.TracedBend}, learning rate {plan.LearningRate}");
         var net = new Trainer(plan, mnist).Train();
         Console.WriteLine($"trained in {clock.Elapsed.TotalSeconds:F0} s");
 
@@ -26,6 +26,15 @@ internal static class TrainingRun
         var traced = HeldOutSets.Traced(mnist, oneStrokeOnly: false);
         Report.Accuracy($"traced held-out MNIST strokes, drawn as the game draws them ({MnistPackage.Description})", net, traced);
         Report.Accuracy("traced held-out MNIST strokes, one-stroke digits only", net, traced.Where(p => p.OneStroke).ToList());
+
+        // The left-out fold is what settings are chosen on; the held-out figures above are for the record only.
+        if (mnist.TracedFold.Count > 0)
+            foreach (var turn in new[] { 0.0, -15, 15 })
+            {
+                var fold = HeldOutSets.Fold(mnist, turn);
+                Report.Accuracy($"fold traced strokes turned {turn:+0;-0;0}°, all", net, fold);
+                Report.Accuracy($"fold traced strokes turned {turn:+0;-0;0}°, one-stroke digits", net, fold.Where(p => p.OneStroke).ToList());
+            }
 
         OnnxExport.Write(net, factor, output);
         // The same network at other score scales, for choosing the scale on the cell's readings.

@@ -53,7 +53,7 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         return results[0].GetTensorDataAsSpan<float>().ToArray();
     }
 
-    public static TheoryData<string> Models => new() { "game", "constant" };
+    public static TheoryData<string> Models => new() { "game", "constant", "strided conv" };
 
     [Theory]
     [MemberData(nameof(Models))]
@@ -64,6 +64,11 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         {
             path = Path.Combine(dir, "constant.onnx");
             File.WriteAllBytes(path, DigitTestModels.Constant(Enumerable.Range(0, 100).Select(k => (k * 37 % 100) / 10f - 4).ToArray()));
+        }
+        if (which == "strided conv")
+        {
+            path = Path.Combine(dir, "strided.onnx");
+            File.WriteAllBytes(path, DigitTestModels.StridedConv(5));
         }
         using var session = new InferenceSession(path);
         using var net = new DigitNetwork(path);

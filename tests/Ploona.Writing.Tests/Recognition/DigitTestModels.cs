@@ -3,9 +3,9 @@ using System.Text;
 namespace Ploona.Tests.Recognition;
 
 /// <summary>
-/// Tiny ONNX models written byte by byte (protobuf), for testing the digit network's wrapper without the real
-/// model: input "input" [1, 28, 28, 1] → Reshape [1, 784] → MatMul by zeros → Add a constant row → "scores".
-/// So the scores are the constant row, whatever the picture.
+/// Tiny ONNX models written byte by byte (protobuf), for testing the digit network's wrapper and runner without the
+/// real model. The constant one: input "input" [1, 28, 28, 1] → Reshape [1, 784] → MatMul by zeros → Add a constant
+/// row → "scores", so the scores are the constant row, whatever the picture.
 /// </summary>
 public static class DigitTestModels
 {
@@ -37,12 +37,54 @@ public static class DigitTestModels
         return model.ToArray();
     }
 
-    private static byte[] Node(string op, string[] inputs, string output)
+    /// <summary>
+    /// A convolution with strides, dilations and uneven padding (two 3×3 filters, stride 2, dilation 2, pads top 1,
+    /// left 2, bottom 0, right 1) → Flatten → MatMul to 100 scores; seeded weights. For checking the runner's
+    /// convolution where the trained model's plain 3×3 layers would not reach.
+    /// </summary>
+    public static byte[] StridedConv(int seed)
+    {
+        var rng = new Random(seed);
+        float[] Weights(int count) => Enumerable.Range(0, count).Select(_ => (float)(rng.NextDouble() * 2 - 1)).ToArray();
+        const int flat = 2 * 13 * 14; // output rows (28 + 1 + 0 − 4 − 1) / 2 + 1, columns (28 + 2 + 1 − 4 − 1) / 2 + 1
+        var graph = new List<byte>();
+        graph.AddRange(Field(1, Node("Reshape", new[] { "input", "shape" }, "x")));
+        graph.AddRange(Field(1, Node("Conv", new[] { "x", "w", "b" }, "c",
+            Ints("kernel_shape", 3, 3), Ints("strides", 2, 2), Ints("dilations", 2, 2), Ints("pads", 1, 2, 0, 1))));
+        graph.AddRange(Field(1, Node("Flatten", new[] { "c" }, "flat")));
+        graph.AddRange(Field(1, Node("MatMul", new[] { "flat", "dense" }, "scores")));
+        graph.AddRange(Field(2, Encoding.UTF8.GetBytes("strided")));
+        graph.AddRange(Field(5, Int64Tensor("shape", new long[] { 1, 1, 28, 28 })));
+        graph.AddRange(Field(5, FloatTensor("w", Weights(2 * 9), 2, 1, 3, 3)));
+        graph.AddRange(Field(5, FloatTensor("b", Weights(2), 2)));
+        graph.AddRange(Field(5, FloatTensor("dense", Weights(flat * 100), flat, 100)));
+        graph.AddRange(Field(11, Value("input", 1, 28, 28, 1)));
+        graph.AddRange(Field(12, Value("scores", 1, 100)));
+
+        var model = new List<byte>();
+        model.AddRange(Varint(1, 7)); // IR version
+        model.AddRange(Field(7, graph.ToArray()));
+        model.AddRange(Field(8, Concat(Field(1, Array.Empty<byte>()), Varint(2, 13)))); // opset 13
+        return model.ToArray();
+    }
+
+    private static byte[] Node(string op, string[] inputs, string output, params byte[][] attributes)
     {
         var b = new List<byte>();
         foreach (var i in inputs) b.AddRange(Field(1, Encoding.UTF8.GetBytes(i)));
         b.AddRange(Field(2, Encoding.UTF8.GetBytes(output)));
         b.AddRange(Field(4, Encoding.UTF8.GetBytes(op)));
+        foreach (var a in attributes) b.AddRange(Field(5, a));
+        return b.ToArray();
+    }
+
+    /// <summary>An attribute holding a list of integers (type INTS).</summary>
+    private static byte[] Ints(string name, params long[] values)
+    {
+        var b = new List<byte>();
+        b.AddRange(Field(1, Encoding.UTF8.GetBytes(name)));
+        foreach (var v in values) b.AddRange(Varint(8, (ulong)v));
+        b.AddRange(Varint(20, 7)); // INTS
         return b.ToArray();
     }
 

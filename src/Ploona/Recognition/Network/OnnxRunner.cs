@@ -116,44 +116,55 @@ internal sealed class OnnxRunner
         var y = new float[(long)n * m * oh * ow];
         var xs = x.Data;
         var ws = w.Data;
-        for (var bi = 0; bi < n; bi++)
-            for (var o = 0; o < m; o++)
+        var plane = oh * ow;
+        var taps = c * kh * kw;
+        // The input's patches are laid out once, one row per (channel, kernel row, kernel column), so each output
+        // plane is a sum of whole rows: long vector runs instead of one short run per picture row and tap.
+        var patches = System.Buffers.ArrayPool<float>.Shared.Rent(taps * plane);
+        try
+        {
+            for (var bi = 0; bi < n; bi++)
             {
-                var bias = b?.Data[o] ?? 0f;
-                var plane = y.AsSpan(((bi * m) + o) * oh * ow, oh * ow);
-                plane.Fill(bias);
                 for (var ci = 0; ci < c; ci++)
                 {
                     var src = xs.AsSpan(((bi * c) + ci) * h * wd, h * wd);
                     for (var ky = 0; ky < kh; ky++)
                         for (var kx = 0; kx < kw; kx++)
                         {
-                            var k = ws[((o * c + ci) * kh + ky) * kw + kx];
-                            if (k == 0) continue;
+                            var dst = patches.AsSpan(((ci * kh + ky) * kw + kx) * plane, plane);
                             for (var yy = 0; yy < oh; yy++)
                             {
+                                var row = dst.Slice(yy * ow, ow);
                                 var iy = yy * sy - pt + ky * dy;
-                                if (iy < 0 || iy >= h) continue;
-                                var row = src.Slice(iy * wd, wd);
-                                var dst = plane.Slice(yy * ow, ow);
-                                if (sx == 1)
+                                if (iy < 0 || iy >= h)
                                 {
-                                    // Unit stride: the columns that fall inside the picture are one run.
-                                    var shift = kx * dx - pl;
-                                    var x0 = Math.Max(0, -shift);
-                                    var x1 = Math.Min(ow, wd - shift);
-                                    if (x1 > x0) Axpy(dst[x0..x1], k, row.Slice(x0 + shift, x1 - x0));
+                                    row.Clear();
                                     continue;
                                 }
                                 for (var xx = 0; xx < ow; xx++)
                                 {
                                     var ix = xx * sx - pl + kx * dx;
-                                    if ((uint)ix < (uint)wd) dst[xx] += k * row[ix];
+                                    row[xx] = (uint)ix < (uint)wd ? src[iy * wd + ix] : 0f;
                                 }
                             }
                         }
                 }
+                for (var o = 0; o < m; o++)
+                {
+                    var dst = y.AsSpan(((bi * m) + o) * plane, plane);
+                    dst.Fill(b?.Data[o] ?? 0f);
+                    for (var t = 0; t < taps; t++)
+                    {
+                        var k = ws[o * taps + t];
+                        if (k != 0) Axpy(dst, k, patches.AsSpan(t * plane, plane));
+                    }
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<float>.Shared.Return(patches);
+        }
         return new OnnxTensor(new long[] { n, m, oh, ow }, y);
     }
 

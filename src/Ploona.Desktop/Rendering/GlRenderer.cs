@@ -38,12 +38,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private Frame? shown;
     private RenderTarget2D? canvas;
     // While a fade over the whole screen runs, what lies under it is kept apart: the frame whose first
-    // underCount batches the picture holds, and whether the last frame used it. The picture is kept once made: a
-    // picture made and let go of for every fade left its memory behind.
-    private RenderTarget2D? under;
+    // underCount batches the picture holds. The picture is kept once made: one made and let go of for every fade
+    // left its memory behind.
+    private Texture2D? under;
+    private Color[] underPixels = Array.Empty<Color>();
     private Frame? underShown;
     private int underCount;
-    private bool underLastFrame;
     private SpriteBatch? blit;
     private Texture2D? white;
     private Texture2D? batchTexture;
@@ -232,19 +232,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         if (ReferenceEquals(shown, f)) return;
         if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, f.Batches.Count, previous.Batches.Count, areas);
         else areas.Add(full);
-        var fade = areas.Count == 1 && areas[0] == full && ReferenceEquals(shown, previous) ? FadeStart(f) : 0;
+        // Only the window's own back buffer is read back: a picture kept off screen is drawn whole each time.
+        var pp = device.PresentationParameters;
+        var onScreen = KeepsBackBuffer && device.GetRenderTargets().Length == 0 && pp.BackBufferWidth == f.Width && pp.BackBufferHeight == f.Height;
+        var fade = onScreen && areas.Count == 1 && areas[0] == full && ReferenceEquals(shown, previous) ? FadeStart(f) : 0;
         if (fade >= MinUnderBatches) UpdateUnder(f, fade);
-        else
-        {
-            // Off screen the rasteriser rounds some edges the other way: once the fade is over, the screen is drawn
-            // whole again as every other frame is, so nothing of the kept picture's rounding stays behind.
-            if (underLastFrame)
-            {
-                areas.Clear();
-                areas.Add(full);
-            }
-            underLastFrame = false;
-        }
         foreach (var dirty in areas)
             if (dirty.Width > 0 && dirty.Height > 0)
             {
@@ -280,12 +272,11 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     /// <summary>Brings the picture of what lies under the fade to the frame's first <paramref name="count"/> batches.</summary>
     private void UpdateUnder(Frame f, int count)
     {
-        underLastFrame = true;
         var full = new Rectangle(0, 0, f.Width, f.Height);
         if (under == null || under.IsDisposed || under.Width != f.Width || under.Height != f.Height)
         {
             under?.Dispose();
-            under = new RenderTarget2D(device, f.Width, f.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            under = new Texture2D(device, f.Width, f.Height, false, SurfaceFormat.Color);
             underShown = null;
         }
         underAreas.Clear();
@@ -293,14 +284,18 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         else underAreas.Add(full);
         underShown = f;
         underCount = count;
-        if (underAreas.Count == 0) return;
-        var target = device.GetRenderTargets();
-        device.SetRenderTarget(under);
         foreach (var a in underAreas)
-            if (a.Width > 0 && a.Height > 0) DrawInto(f, a, count);
-        // Back to the screen, which must keep what it holds: only the changed parts are drawn on it.
-        device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        device.SetRenderTargets(target);
+        {
+            var r = Rectangle.Intersect(a, full);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            // Drawn on the screen itself and read back, not drawn off screen: the rasteriser rounds some edges
+            // otherwise there, and the picture must hold the very pixels every other frame shows.
+            DrawInto(f, r, count);
+            var n = r.Width * r.Height;
+            if (underPixels.Length < n) underPixels = new Color[n];
+            device.GetBackBufferData(r, underPixels, 0, n);
+            under.SetData(0, r, underPixels, 0, n);
+        }
     }
 
     /// <summary>

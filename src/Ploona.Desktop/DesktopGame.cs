@@ -352,6 +352,8 @@ internal sealed class DesktopGame : Game
         runtime!.Draw(renderer!);
         renderer!.Present();
         GraphicsDevice.SetRenderTarget(null);
+        // The frame just recorded is not the one on screen, and going back to the screen may have cleared it.
+        renderer.Invalidate();
 
         var pixels = new Color[w * h];
         captureTarget.GetData(pixels);

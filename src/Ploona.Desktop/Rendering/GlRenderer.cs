@@ -30,11 +30,20 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private static readonly ParallelOptions PictureDrawing = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount, 1, 4) };
     private readonly List<Rectangle> areas = new();
     private readonly List<Rectangle> changedBatches = new();
+    private readonly List<Rectangle> underAreas = new();
+    private readonly List<Rectangle> batchBounds = new();
     private Frame current = new();
     private Frame previous = new();
     // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
     private Frame? shown;
     private RenderTarget2D? canvas;
+    // While a fade over the whole screen runs, what lies under it is kept apart: the frame whose first
+    // underCount batches the picture holds. The picture is kept once made: one made and let go of for every fade
+    // left its memory behind.
+    private Texture2D? under;
+    private Color[] underPixels = Array.Empty<Color>();
+    private Frame? underShown;
+    private int underCount;
     private SpriteBatch? blit;
     private Texture2D? white;
     private Texture2D? batchTexture;
@@ -69,6 +78,10 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     public void Begin(int screenWidth, int screenHeight, EngineColor background)
     {
         (previous, current) = (current, previous);
+        // A frame recorded again before the last one was shown (a capture drawn between frames) writes over the
+        // record of what the kept screen holds: it is then drawn whole.
+        if (ReferenceEquals(shown, current)) shown = null;
+        if (ReferenceEquals(underShown, current)) underShown = null;
         current.Clear();
         width = Math.Max(1, screenWidth);
         height = Math.Max(1, screenHeight);
@@ -147,6 +160,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         Changed = !current.SameAs(previous);
         // The same picture as the one the canvas holds: the canvas holds this one too.
         if (!Changed && ReferenceEquals(shown, previous)) shown = current;
+        if (!Changed && ReferenceEquals(underShown, previous)) underShown = current;
     }
 
     /// <summary>
@@ -165,7 +179,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         {
             if (target.Length > 0)
             {
-                DrawInto(f, new Rectangle(0, 0, f.Width, f.Height));
+                DrawInto(f, new Rectangle(0, 0, f.Width, f.Height), f.Batches.Count);
                 return;
             }
             RedrawChanged(f);
@@ -198,21 +212,98 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     public IReadOnlyList<Rectangle> RedrawnAreas => areas;
 
     /// <summary>Forgets what the kept screen holds: the next frame is drawn whole (after the window was resized or lost).</summary>
-    public void Invalidate() => shown = null;
+    public void Invalidate()
+    {
+        shown = null;
+        underShown = null;
+    }
 
-    /// <summary>Draws again the parts of the kept screen where this frame differs from the one it holds.</summary>
+    /// <summary>
+    /// Draws again the parts of the kept screen where this frame differs from the one it holds. When the change
+    /// is a fade over the whole screen, every pixel is drawn again, but not every layer: what lies under the fade
+    /// is kept in a picture of its own, brought up to date only where it changed (a character swaying under the
+    /// fade), and the screen gets that picture and the fade over it.
+    /// </summary>
     private void RedrawChanged(Frame f)
     {
         areas.Clear();
-        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, areas);
-        else areas.Add(new Rectangle(0, 0, f.Width, f.Height));
+        var full = new Rectangle(0, 0, f.Width, f.Height);
+        // The kept screen holds this very frame (drawn again only to be shown again): nothing to draw.
+        if (ReferenceEquals(shown, f)) return;
+        if (ReferenceEquals(shown, previous)) ChangedAreas(f, previous, f.Batches.Count, previous.Batches.Count, areas);
+        else areas.Add(full);
+        // Only the window's own back buffer is read back: a picture kept off screen is drawn whole each time.
+        var pp = device.PresentationParameters;
+        var onScreen = KeepsBackBuffer && device.GetRenderTargets().Length == 0 && pp.BackBufferWidth == f.Width && pp.BackBufferHeight == f.Height;
+        var fade = onScreen && areas.Count == 1 && areas[0] == full && ReferenceEquals(shown, previous) ? FadeStart(f) : 0;
+        if (fade >= MinUnderBatches) UpdateUnder(f, fade);
         foreach (var dirty in areas)
-            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty);
+            if (dirty.Width > 0 && dirty.Height > 0)
+            {
+                if (fade >= MinUnderBatches) DrawInto(f, dirty, f.Batches.Count, under, fade);
+                else DrawInto(f, dirty, f.Batches.Count);
+            }
         shown = f;
     }
 
-    /// <summary>Draws the frame's batches inside <paramref name="area"/> of the canvas, over the background.</summary>
-    private void DrawInto(Frame f, Rectangle area)
+    // Fewer layers under a fade are cheaper drawn again than kept apart.
+    private const int MinUnderBatches = 3;
+
+    /// <summary>
+    /// Where the batches covering the whole screen at the top of the frame start (a fade, perhaps with a dimming
+    /// under it); the frame's batch count when its last batch does not cover the whole screen.
+    /// </summary>
+    internal static int FadeStart(IReadOnlyList<Rectangle> bounds, Rectangle screen)
+    {
+        var i = bounds.Count;
+        while (i > 0 && bounds[i - 1].Contains(screen)) i--;
+        return i;
+    }
+
+    private int FadeStart(Frame f)
+    {
+        batchBounds.Clear();
+        var screen = new Rectangle(0, 0, f.Width, f.Height);
+        foreach (var b in f.Batches) batchBounds.Add(b.Clip is { } c ? Rectangle.Intersect(b.Bounds, c) : b.Bounds);
+        var start = FadeStart(batchBounds, screen);
+        return start == f.Batches.Count ? 0 : start;
+    }
+
+    /// <summary>Brings the picture of what lies under the fade to the frame's first <paramref name="count"/> batches.</summary>
+    private void UpdateUnder(Frame f, int count)
+    {
+        var full = new Rectangle(0, 0, f.Width, f.Height);
+        if (under == null || under.IsDisposed || under.Width != f.Width || under.Height != f.Height)
+        {
+            under?.Dispose();
+            under = new Texture2D(device, f.Width, f.Height, false, SurfaceFormat.Color);
+            underShown = null;
+        }
+        underAreas.Clear();
+        if (ReferenceEquals(underShown, previous) && underCount == count) ChangedAreas(f, previous, count, count, underAreas);
+        else underAreas.Add(full);
+        underShown = f;
+        underCount = count;
+        foreach (var a in underAreas)
+        {
+            var r = Rectangle.Intersect(a, full);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            // Drawn on the screen itself and read back, not drawn off screen: the rasteriser rounds some edges
+            // otherwise there, and the picture must hold the very pixels every other frame shows.
+            DrawInto(f, r, count);
+            var n = r.Width * r.Height;
+            if (underPixels.Length < n) underPixels = new Color[n];
+            device.GetBackBufferData(r, underPixels, 0, n);
+            under.SetData(0, r, underPixels, 0, n);
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame's first <paramref name="end"/> batches inside <paramref name="area"/> of the canvas, over the
+    /// background; with <paramref name="below"/>, a picture of the first <paramref name="belowCount"/> of them, that
+    /// picture stands in for them.
+    /// </summary>
+    private void DrawInto(Frame f, Rectangle area, int end, Texture2D? below = null, int belowCount = 0)
     {
         var whole = area.X <= 0 && area.Y <= 0 && area.Right >= f.Width && area.Bottom >= f.Height;
         device.DepthStencilState = DepthStencilState.None;
@@ -232,7 +323,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.RasterizerState = clipped;
         // Under an opaque rectangle over the whole area nothing shows: drawing starts at the last such batch.
         var start = -1;
-        for (var i = f.Batches.Count - 1; i >= 0 && start < 0; i--)
+        for (var i = end - 1; i >= 0 && start < 0; i--)
         {
             var b = f.Batches[i];
             if (b.Look == BatchLook.Opaque && !b.Texture.IsDisposed && b.Covers.Contains(area) && (b.Clip is not { } bc || bc.Contains(area))) start = i;
@@ -240,26 +331,18 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var hidden = start >= 0;
         start = Math.Max(start, 0);
         device.BlendState = BlendState.Opaque;
-        white ??= WhitePixel();
-        effect.Texture = white;
-        var c = f.Background;
-        var quad = new[]
+        if (below != null && start < belowCount)
         {
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
-        };
-        if (!whole && !hidden)
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
-            }
+            // The picture of the lower layers, pixel for pixel: it holds the background too.
+            CopyIn(below, area, f);
+            start = belowCount;
+        }
+        else if (!whole && !hidden)
+            FillArea(area, f.Background);
         var blend = BlendState.Opaque;
         Rectangle? clip = null;
         var first = true;
-        for (var i = start; i < f.Batches.Count; i++)
+        for (var i = start; i < end; i++)
         {
             var b = f.Batches[i];
             // A batch wholly outside the area would only cost the rasteriser its set-up.
@@ -291,21 +374,62 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         device.RasterizerState = unclipped;
     }
 
+    /// <summary>The area in the background colour, written straight.</summary>
+    private void FillArea(Rectangle area, Color c)
+    {
+        white ??= WhitePixel();
+        effect.Texture = white;
+        var quad = new[]
+        {
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
+        };
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
+        }
+    }
+
+    /// <summary>The same area of a picture the size of the frame, written straight, each pixel from its own texel.</summary>
+    private void CopyIn(Texture2D picture, Rectangle area, Frame f)
+    {
+        effect.Texture = picture;
+        device.SamplerStates[0] = SamplerState.PointClamp;
+        float u0 = area.Left / (float)f.Width, u1 = area.Right / (float)f.Width, v0 = area.Top / (float)f.Height, v1 = area.Bottom / (float)f.Height;
+        var quad = new[]
+        {
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), Color.White, new Vector2(u0, v0)),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), Color.White, new Vector2(u1, v0)),
+            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), Color.White, new Vector2(u0, v1)),
+            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), Color.White, new Vector2(u1, v1)),
+        };
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
+        }
+    }
+
     /// <summary>
-    /// Where this frame differs from the one shown before: the places of both versions of every batch that
-    /// changed, as a few separate areas, so animations far apart (a title and the figures under it) do not
-    /// redraw everything between them. Areas that overlap or lie close are drawn as one.
+    /// Where this frame's first <paramref name="count"/> batches differ from the first <paramref name="beforeCount"/>
+    /// of the frame shown before: the places of both versions of every batch that changed, as a few separate
+    /// areas, so animations far apart (a title and the figures under it) do not redraw everything between them.
+    /// Areas that overlap or lie close are drawn as one.
     /// </summary>
-    private void ChangedAreas(Frame f, Frame before, List<Rectangle> result)
+    private void ChangedAreas(Frame f, Frame before, int count, int beforeCount, List<Rectangle> result)
     {
         var full = new Rectangle(0, 0, f.Width, f.Height);
-        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || f.Batches.Count != before.Batches.Count)
+        if (f.Width != before.Width || f.Height != before.Height || f.Background != before.Background || count != beforeCount
+            || count > f.Batches.Count || beforeCount > before.Batches.Count)
         {
             result.Add(full);
             return;
         }
         changedBatches.Clear();
-        for (var i = 0; i < f.Batches.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var a = f.Batches[i];
             var b = before.Batches[i];
@@ -438,6 +562,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         effect.Dispose();
         canvas?.Dispose();
+        under?.Dispose();
         blit?.Dispose();
         white?.Dispose();
         unclipped.Dispose();

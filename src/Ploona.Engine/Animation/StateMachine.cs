@@ -14,6 +14,8 @@ public sealed class StateMachine : Behaviour
     private readonly Dictionary<(int layer, string state), AnimationClip?> states = new();
     private readonly List<(int layer, string from, string parameter, bool value, string to)> transitions = new();
     private readonly Dictionary<int, (string state, double since)> current = new();
+    // The layers in posing order, sorted again each frame into the same list.
+    private readonly List<int> layerOrder = new();
 
     /// <summary>Adds a state; the first state of a layer is where it starts.</summary>
     public void AddState(int layer, string state, AnimationClip? clip)
@@ -47,9 +49,15 @@ public sealed class StateMachine : Behaviour
             if (t.from != "*" && c.state != t.from || c.state == t.to) continue;
             if (GetBool(t.parameter) == t.value) current[t.layer] = (t.to, GameSeconds);
         }
-        foreach (var (layer, (state, since)) in current.OrderBy(k => k.Key))
+        layerOrder.Clear();
+        foreach (var layer in current.Keys) layerOrder.Add(layer);
+        layerOrder.Sort();
+        foreach (var layer in layerOrder)
+        {
+            var (state, since) = current[layer];
             if (states.TryGetValue((layer, state), out var clip) && clip != null)
                 clip.SampleAt(Owner, (float)(GameSeconds - since));
+        }
     }
 
     protected internal override Behaviour CloneForCopy()

@@ -18,6 +18,9 @@ public sealed class EngineRuntime : IDisposable
 {
     private readonly List<ScreenObject> roots = new();
     private readonly List<Behaviour> behaviours = new();
+    private DrawContext? drawContext;
+    private readonly List<DrawEntry> drawEntries = new();
+    private readonly List<(Layer layer, int index)> drawLayers = new();
     private readonly List<ScreenObject> pendingDestroy = new();
     private bool frameEnded = true;
     private bool quit;
@@ -260,20 +263,20 @@ public sealed class EngineRuntime : IDisposable
             var b = behaviours[i];
             if (b.Started || !b.IsActiveAndEnabled) continue;
             b.Started = true;
-            Call(b, "Start", b.Start);
+            Call(b, "Start", static x => x.Start());
         }
         count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, "Update", b.Update);
+            if (b.Started && b.IsActiveAndEnabled) Call(b, "Update", static x => x.Update());
         }
         Routines.ResumeAfterUpdate();
         count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled) Call(b, "LateUpdate", b.LateUpdate);
+            if (b.Started && b.IsActiveAndEnabled) Call(b, "LateUpdate", static x => x.LateUpdate());
         }
     }
 
@@ -281,9 +284,13 @@ public sealed class EngineRuntime : IDisposable
     public void Draw(IRenderer renderer)
     {
         renderer.Begin(ScreenWidth, ScreenHeight, Background);
-        var ctx = new DrawContext(renderer, ScreenHeight);
+        // Kept between frames, with their buffers, so a frame does not make garbage the collector must sweep.
+        if (drawContext == null || drawContext.Renderer != renderer || drawContext.ScreenHeight != ScreenHeight)
+            drawContext = new DrawContext(renderer, ScreenHeight);
+        var ctx = drawContext;
         Rect? clip = null;
-        var entries = DrawOrder.Collect(this);
+        var entries = drawEntries;
+        DrawOrder.CollectInto(this, entries, drawLayers);
         // What lies under an opaque picture covering the whole screen is never seen: it is not drawn,
         // so hidden screens cost nothing and their pictures are not drawn before they show.
         var first = 0;
@@ -307,6 +314,8 @@ public sealed class EngineRuntime : IDisposable
             catch (Exception ex) { DevLog.WriteOnce("draw:" + e.Graphic!.GetType().Name, $"Drawing {e.Graphic} failed: {ex}"); }
         }
         if (clip != null) renderer.PopClip();
+        // Nothing of this frame's screens is held until the next one.
+        entries.Clear();
         renderer.End();
     }
 
@@ -394,6 +403,13 @@ public sealed class EngineRuntime : IDisposable
     private static void Call(Behaviour b, string what, Action a)
     {
         try { a(); }
+        catch (Exception e) { DevLog.Write($"{what} of {b} failed: {e}"); }
+    }
+
+    // The per-frame calls take the behaviour as an argument, so their delegates are made once, not every frame.
+    private static void Call(Behaviour b, string what, Action<Behaviour> a)
+    {
+        try { a(b); }
         catch (Exception e) { DevLog.Write($"{what} of {b} failed: {e}"); }
     }
 }

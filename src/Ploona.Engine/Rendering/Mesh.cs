@@ -52,7 +52,7 @@ public sealed class Mesh
     {
         if (points.Count < 3) return;
         var start = VertexCount;
-        foreach (var p in points) Add(p, c, new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < points.Count; i++) Add(points[i], c, new Vector2(0.5f, 0.5f));
         for (var i = 1; i < points.Count - 1; i++) Triangle(start, start + i, start + i + 1);
     }
 }

@@ -360,12 +360,19 @@ public sealed class ScreenObject
         return null;
     }
 
+    /// <summary>This object, then its descendants depth first, each before its children.</summary>
     public IEnumerable<ScreenObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children)
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        // One walker with its own stack rather than one nested iterator per level and child: a screen holds
+        // hundreds of objects and the walk runs whenever a screen is shown or a search is made.
+        var pending = new Stack<ScreenObject>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var o = pending.Pop();
+            yield return o;
+            for (var i = o.children.Count - 1; i >= 0; i--) pending.Push(o.children[i]);
+        }
     }
 
     /// <summary>The path from the root, names joined by "/".</summary>

@@ -37,9 +37,10 @@ public abstract class Graphic : Behaviour
     protected internal virtual void Draw(DrawContext ctx)
     {
         var m = Owner.WorldMatrix;
-        foreach (var c in Owner.Components)
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Shadow s || !s.Enabled) continue;
+            if (components[i] is not Shadow s || !s.Enabled) continue;
             var mesh = ctx.Scratch;
             var sc = s.EffectColor;
             BuildMesh(mesh, Owner.LocalRect, sc.WithAlpha(sc.a * Color.a));
@@ -55,10 +56,13 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether this graphic alone covers the whole screen with opaque colour, so nothing under it shows.</summary>
     protected internal virtual bool HidesScreen(int screenWidth, int screenHeight) => false;
 
+    // Asked every frame a screen is drawn, on the drawing thread only.
+    [ThreadStatic] private static Vector3[]? corners;
+
     /// <summary>Whether the object's rectangle, as placed on screen (y up), holds the whole screen.</summary>
     protected bool CoversScreen(int screenWidth, int screenHeight)
     {
-        var c = new Vector3[4];
+        var c = corners ??= new Vector3[4];
         Owner.GetWorldCorners(c);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var p in c)

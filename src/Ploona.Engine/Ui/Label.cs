@@ -77,9 +77,10 @@ public sealed class Label : Graphic
         if (scale != 1f)
             box *= Matrix3x2.CreateTranslation(-r.center.X, -r.center.Y) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(r.center.X, r.center.Y);
         var world = Owner.WorldMatrix;
-        foreach (var c in Owner.Components)
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Shadow s || !s.Enabled) continue;
+            if (components[i] is not Shadow s || !s.Enabled) continue;
             var sc = s.EffectColor;
             var shifted = box * Matrix3x2.CreateTranslation(s.EffectDistance) * world * ctx.WorldToScreen;
             ctx.Renderer.DrawText(Run(font, r, shifted, sc.WithAlpha(sc.a * Color.a * alpha)));

@@ -39,10 +39,10 @@ public sealed class RectangleShape : Graphic
 
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {
-        var outer = Outline(rect, CornerRadius);
+        var outer = Outline(rect, CornerRadius, outerPoints);
         if (OutlineWidth > 0)
         {
-            var inner = Outline(Inset(rect, OutlineWidth), MathF.Max(0, CornerRadius - OutlineWidth));
+            var inner = Outline(Inset(rect, OutlineWidth), MathF.Max(0, CornerRadius - OutlineWidth), innerPoints);
             var oc = OutlineColor.WithAlpha(OutlineColor.a * color.a);
             Ring(mesh, outer, inner, oc);
             if (!Hollow) mesh.Fan(inner, color);
@@ -55,13 +55,18 @@ public sealed class RectangleShape : Graphic
 
     private static Rect Inset(Rect r, float d) => new(r.x + d, r.y + d, MathF.Max(0, r.width - 2 * d), MathF.Max(0, r.height - 2 * d));
 
-    /// <summary>The outline as points, counter-clockwise, the same count for any radius so rings line up.</summary>
-    internal static List<Vector2> Outline(Rect r, float radius)
+    // Point buffers kept with the shape: it is outlined again every frame it is drawn.
+    private readonly List<Vector2> outerPoints = new(40);
+    private readonly List<Vector2> innerPoints = new(40);
+
+    /// <summary>The outline as points, counter-clockwise, the same count for any radius so rings line up;
+    /// written into <paramref name="pts"/> (cleared first), which is returned.</summary>
+    internal static List<Vector2> Outline(Rect r, float radius, List<Vector2> pts)
     {
         const int perCorner = 10;
         var rad = MathF.Min(MathF.Max(0, radius), MathF.Min(r.width, r.height) / 2);
-        var pts = new List<Vector2>(perCorner * 4);
-        var centres = new[]
+        pts.Clear();
+        Span<Vector2> centres = stackalloc Vector2[]
         {
             new Vector2(r.xMax - rad, r.yMin + rad),
             new Vector2(r.xMax - rad, r.yMax - rad),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ploona.Testing;
 
 namespace Ploona.Bench;
 
@@ -241,7 +242,7 @@ public static class WindowBench
 
         public void Dispose()
         {
-            try { if (!server.HasExited) server.Kill(); server.WaitForExit(5000); } catch (InvalidOperationException) { }
+            XServerStop.Stop(server, Display);
             server.Dispose();
             try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }

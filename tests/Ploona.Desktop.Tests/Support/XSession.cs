@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ploona.Testing;
 
 namespace Ploona.Desktop.Tests.Support;
 
@@ -110,17 +111,18 @@ public sealed class XSession : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { program, server })
+        if (program != null)
         {
-            if (p == null) continue;
             try
             {
-                if (!p.HasExited) p.Kill(entireProcessTree: true);
-                p.WaitForExit(10_000);
+                if (!program.HasExited) program.Kill(entireProcessTree: true);
+                program.WaitForExit(10_000);
             }
             catch (InvalidOperationException) { }
-            p.Dispose();
+            program.Dispose();
         }
+        XServerStop.Stop(server, display);
+        server.Dispose();
         scratch.Dispose();
     }
 

@@ -23,11 +23,14 @@ public static class TracedTemplates
     /// <summary>A picked template or pattern and the picture it came from.</summary>
     public sealed record Pick(string Name, TracedDigit Source);
 
-    public static List<Drawn> Draw(IEnumerable<TracedDigit> training, double turnDegrees = 0) =>
+    public static List<Drawn> Draw(IEnumerable<TracedDigit> training, double turnDegrees = 0) => Draw(training, _ => turnDegrees);
+
+    /// <summary>Each digit turned by its own angle (a slanted copy for the picking).</summary>
+    public static List<Drawn> Draw(IEnumerable<TracedDigit> training, Func<TracedDigit, double> turnDegrees) =>
         training.AsParallel().AsOrdered().Select(t =>
         {
             if (t.HeldOut) throw new InvalidOperationException($"held-out digit {t.Digit}/{t.Index} offered for templates");
-            var drawing = t.Write(new Random(4_000_000 + t.Digit * 10_000 + t.Index), turnDegrees: turnDegrees);
+            var drawing = t.Write(new Random(4_000_000 + t.Digit * 10_000 + t.Index), turnDegrees: turnDegrees(t));
             return new Drawn(t, drawing, PadSimulation.Strokes(drawing));
         }).Where(d => d.PadStrokes.Count == d.Source.StrokeCount && d.PadStrokes.Count > 0).ToList();
 

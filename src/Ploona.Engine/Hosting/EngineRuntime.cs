@@ -149,12 +149,12 @@ public sealed class EngineRuntime : IDisposable
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, "OnEnable", c.OnEnable);
+            Call(c, "OnEnable", static x => x.OnEnable());
         }
         else if (!c.Enabled && c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Call(c, "OnDisable", c.OnDisable);
+            Call(c, "OnDisable", static x => x.OnDisable());
         }
     }
 
@@ -178,12 +178,12 @@ public sealed class EngineRuntime : IDisposable
         {
             c.Awoken = true;
             behaviours.Add(c);
-            Call(c, "Awake", c.Awake);
+            Call(c, "Awake", static x => x.Awake());
         }
         if (c.Enabled && !c.EnabledCalled && c.Owner.ActiveInHierarchy && !c.Destroyed)
         {
             c.EnabledCalled = true;
-            Call(c, "OnEnable", c.OnEnable);
+            Call(c, "OnEnable", static x => x.OnEnable());
         }
     }
 
@@ -195,7 +195,7 @@ public sealed class EngineRuntime : IDisposable
             {
                 if (!c.EnabledCalled) continue;
                 c.EnabledCalled = false;
-                Call(c, "OnDisable", c.OnDisable);
+                Call(c, "OnDisable", static x => x.OnDisable());
             }
             Routines.StopAllOf(o);
         }
@@ -218,7 +218,7 @@ public sealed class EngineRuntime : IDisposable
             foreach (var c in o.Components)
             {
                 if (c.Destroyed) continue;
-                if (c.Awoken) Call(c, "OnDestroy", c.OnDestroy);
+                if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
                 c.Destroyed = true;
             }
             Routines.StopAllOf(o);
@@ -237,9 +237,9 @@ public sealed class EngineRuntime : IDisposable
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Call(c, "OnDisable", c.OnDisable);
+            Call(c, "OnDisable", static x => x.OnDisable());
         }
-        if (c.Awoken) Call(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
         c.Destroyed = true;
         Routines.StopAll(c);
         c.Owner.RemoveComponentInternal(c);
@@ -346,7 +346,7 @@ public sealed class EngineRuntime : IDisposable
     public void Pause(bool paused)
     {
         foreach (var b in behaviours.ToList())
-            if (!b.Destroyed) Call(b, "OnApplicationPause", () => b.OnApplicationPause(paused));
+            if (!b.Destroyed) Call(b, "OnApplicationPause", x => x.OnApplicationPause(paused));
     }
 
     /// <summary>Quits as closing the window does: every component hears it, then the world is taken down.</summary>
@@ -355,7 +355,7 @@ public sealed class EngineRuntime : IDisposable
         if (quit) return;
         quit = true;
         foreach (var b in behaviours.ToList())
-            if (!b.Destroyed && b.Owner.ActiveInHierarchy) Call(b, "OnApplicationQuit", b.OnApplicationQuit);
+            if (!b.Destroyed && b.Owner.ActiveInHierarchy) Call(b, "OnApplicationQuit", static x => x.OnApplicationQuit());
         foreach (var r in roots.ToList()) DestroyNow(r);
         if (Current == this) Current = null;
     }
@@ -400,13 +400,7 @@ public sealed class EngineRuntime : IDisposable
         return false;
     }
 
-    private static void Call(Behaviour b, string what, Action a)
-    {
-        try { a(); }
-        catch (Exception e) { DevLog.Write($"{what} of {b} failed: {e}"); }
-    }
-
-    // The per-frame calls take the behaviour as an argument, so their delegates are made once, not every frame.
+    // The call takes the behaviour as an argument, so its delegate is made once, not for every component every frame.
     private static void Call(Behaviour b, string what, Action<Behaviour> a)
     {
         try { a(b); }

@@ -32,6 +32,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private readonly List<Rectangle> changedBatches = new();
     private readonly List<Rectangle> underAreas = new();
     private readonly List<Rectangle> batchBounds = new();
+    private readonly VertexPositionColorTexture[] quadVertices = new VertexPositionColorTexture[4];
     private Frame current = new();
     private Frame previous = new();
     // The frame the canvas holds, and the canvas: the picture of the screen kept between frames.
@@ -236,13 +237,10 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var pp = device.PresentationParameters;
         var onScreen = KeepsBackBuffer && device.GetRenderTargets().Length == 0 && pp.BackBufferWidth == f.Width && pp.BackBufferHeight == f.Height;
         var fade = onScreen && areas.Count == 1 && areas[0] == full && ReferenceEquals(shown, previous) ? FadeStart(f) : 0;
-        if (fade >= MinUnderBatches) UpdateUnder(f, fade);
+        if (fade < MinUnderBatches) fade = 0;
+        else UpdateUnder(f, fade);
         foreach (var dirty in areas)
-            if (dirty.Width > 0 && dirty.Height > 0)
-            {
-                if (fade >= MinUnderBatches) DrawInto(f, dirty, f.Batches.Count, under, fade);
-                else DrawInto(f, dirty, f.Batches.Count);
-            }
+            if (dirty.Width > 0 && dirty.Height > 0) DrawInto(f, dirty, f.Batches.Count, fade > 0 ? under : null, fade);
         shown = f;
     }
 
@@ -379,18 +377,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         white ??= WhitePixel();
         effect.Texture = white;
-        var quad = new[]
-        {
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, Vector2.Zero),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, Vector2.Zero),
-        };
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, quad, 0, 2);
-        }
+        Quad(area, c, Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>The same area of a picture the size of the frame, written straight, each pixel from its own texel.</summary>
@@ -398,14 +385,17 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         effect.Texture = picture;
         device.SamplerStates[0] = SamplerState.PointClamp;
-        float u0 = area.Left / (float)f.Width, u1 = area.Right / (float)f.Width, v0 = area.Top / (float)f.Height, v1 = area.Bottom / (float)f.Height;
-        var quad = new[]
-        {
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), Color.White, new Vector2(u0, v0)),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), Color.White, new Vector2(u1, v0)),
-            new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), Color.White, new Vector2(u0, v1)),
-            new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), Color.White, new Vector2(u1, v1)),
-        };
+        Quad(area, Color.White, new Vector2(area.Left / (float)f.Width, area.Top / (float)f.Height), new Vector2(area.Right / (float)f.Width, area.Bottom / (float)f.Height));
+    }
+
+    /// <summary>One rectangle in <paramref name="c"/> with the effect's texture, from <paramref name="uv0"/> at its top left to <paramref name="uv1"/>.</summary>
+    private void Quad(Rectangle area, Color c, Vector2 uv0, Vector2 uv1)
+    {
+        var quad = quadVertices;
+        quad[0] = new VertexPositionColorTexture(new Vector3(area.Left, area.Top, 0), c, uv0);
+        quad[1] = new VertexPositionColorTexture(new Vector3(area.Right, area.Top, 0), c, new Vector2(uv1.X, uv0.Y));
+        quad[2] = new VertexPositionColorTexture(new Vector3(area.Left, area.Bottom, 0), c, new Vector2(uv0.X, uv1.Y));
+        quad[3] = new VertexPositionColorTexture(new Vector3(area.Right, area.Bottom, 0), c, uv1);
         foreach (var pass in effect.CurrentTechnique.Passes)
         {
             pass.Apply();
@@ -601,12 +591,12 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         var f = current;
         if (f.IndexCount > batchIndexStart && batchTexture != null)
         {
+            var vertices = f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart);
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            Grow(f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart), ref x0, ref y0, ref x1, ref y1);
+            Grow(vertices, ref x0, ref y0, ref x1, ref y1);
             (x0, y0) = (Math.Clamp(x0, -1e6f, 1e6f), Math.Clamp(y0, -1e6f, 1e6f));
             (x1, y1) = (Math.Clamp(x1, x0, 1e6f), Math.Clamp(y1, y0, 1e6f));
             var bounds = PixelsAround(x0, y0, x1, y1);
-            var vertices = f.Vertices.AsSpan(batchVertexStart, f.VertexCount - batchVertexStart);
             var look = Look(vertices, batchOpaque);
             var covers = look == BatchLook.Opaque ? Covered(vertices, f.Indices.AsSpan(batchIndexStart, f.IndexCount - batchIndexStart)) : Rectangle.Empty;
             f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,

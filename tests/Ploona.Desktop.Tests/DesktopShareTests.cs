@@ -1,3 +1,5 @@
+using Ploona.Testing;
+
 namespace Ploona.Desktop.Tests;
 
 public sealed class DesktopShareTests
@@ -12,7 +14,7 @@ public sealed class DesktopShareTests
     [Fact]
     public void The_picture_folder_opens_and_the_text_goes_to_the_clipboard()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var picture = dir.File("stars.png");
         File.WriteAllBytes(picture, new byte[] { 1 });
 

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Desktop.Tests.Support;
 
 namespace Ploona.Desktop.Tests;

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Text.Json;
 
 namespace Ploona.Desktop.Tests;
@@ -7,7 +8,7 @@ public sealed class JsonLinesAnalyticsTests
     [Fact]
     public void Each_event_is_one_json_line_with_name_utc_time_and_parameters()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = Path.Combine(dir.Path, "sub", "events.jsonl");
         var when = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
         var sink = new JsonLinesAnalytics(path, () => when);
@@ -33,7 +34,7 @@ public sealed class JsonLinesAnalyticsTests
     [Fact]
     public void The_file_is_started_afresh_past_its_size_keeping_one_previous_file()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = dir.File("events.jsonl");
         var sink = new JsonLinesAnalytics(path, () => DateTime.UnixEpoch, maxBytes: 1000);
 
@@ -50,7 +51,7 @@ public sealed class JsonLinesAnalyticsTests
     [Fact]
     public void A_line_cut_short_by_a_kill_is_ended_and_a_folder_in_the_way_kept_aside()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var cut = dir.File("events.jsonl");
         File.WriteAllText(cut, "{\"name\":\"a\"}\n{\"name\":\"b\",\"par");
         new JsonLinesAnalytics(cut).LogEvent("next", new Dictionary<string, object>());

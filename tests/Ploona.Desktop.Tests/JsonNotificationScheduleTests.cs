@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Text.Json;
 using Ploona.Engine.Platform;
 
@@ -8,7 +9,7 @@ public sealed class JsonNotificationScheduleTests
     [Fact]
     public void Reminders_are_written_read_back_and_cancelled()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = dir.File("reminders.json");
         var at = new DateTime(2026, 5, 1, 17, 30, 0, DateTimeKind.Utc);
         var schedule = new JsonNotificationSchedule(path);
@@ -47,7 +48,7 @@ public sealed class JsonNotificationScheduleTests
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_kept_aside_and_starts_an_empty_schedule_that_still_saves(string kind, string contents)
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = dir.File("reminders.json");
         File.WriteAllText(path, contents);
 
@@ -68,7 +69,7 @@ public sealed class JsonNotificationScheduleTests
     [InlineData("86400", 86400.0)]
     public void A_repeat_out_of_range_is_read_as_the_nearest_one_allowed(string stored, double seconds)
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = dir.File("reminders.json");
         File.WriteAllText(path, $"[{{\"channel\": \"d\", \"title\": \"t\", \"text\": \"x\", \"fireAt\": \"2026-05-01T17:30:00Z\", \"repeatSeconds\": {stored}}}]");
 
@@ -81,7 +82,7 @@ public sealed class JsonNotificationScheduleTests
     [Fact]
     public void Saving_never_writes_through_a_link_and_a_start_removes_old_temporary_files()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var path = dir.File("reminders.json");
         var victim = dir.File("victim.txt");
         File.WriteAllText(victim, "keep me");

@@ -1,3 +1,5 @@
+using Ploona.Testing;
+
 namespace Ploona.Desktop.Tests;
 
 [Collection(Support.WorkingFolderCollection.Name)]
@@ -12,7 +14,7 @@ public sealed class ProcessLauncherTests
     [InlineData("ABSOLUTE", true)]
     public void Only_absolute_folders_of_the_path_are_searched(string entry, bool found)
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         var tools = Directory.CreateDirectory(Path.Combine(dir.Path, "tools")).FullName;
         var program = Path.Combine(tools, "ploona-helper");
         File.WriteAllText(program, "#!/bin/sh\n");
@@ -44,7 +46,7 @@ public sealed class ProcessLauncherTests
     [Fact]
     public void A_file_that_is_not_executable_is_passed_over()
     {
-        using var dir = new Support.TempDir();
+        using var dir = new TempDir();
         File.WriteAllText(dir.File("ploona-helper"), "not a program");
         File.SetUnixFileMode(dir.File("ploona-helper"), UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Null(ProcessLauncher.Find("ploona-helper", dir.Path));

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Desktop.Tests.Support;
 using Ploona.Handwriting;
 

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Text.RegularExpressions;
 using Ploona.Desktop.Tests.Support;
 

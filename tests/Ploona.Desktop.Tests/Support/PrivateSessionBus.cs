@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Diagnostics;
 
 namespace Ploona.Desktop.Tests.Support;

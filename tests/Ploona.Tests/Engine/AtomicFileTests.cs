@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Text;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Storage;

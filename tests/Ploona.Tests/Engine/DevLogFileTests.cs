@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Engine.Platform;
 using Ploona.Tests.Support;
 using Xunit;

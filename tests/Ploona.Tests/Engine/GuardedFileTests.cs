@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Text;
 using System.Text.Json;
 using Ploona.Engine.Platform;

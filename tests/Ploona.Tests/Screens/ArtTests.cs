@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Numerics;
 using System.Xml;
 using Ploona.Assets;

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Engine.Audio;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Boards;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;

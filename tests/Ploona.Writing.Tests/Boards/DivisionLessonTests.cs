@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Boards;
 using Ploona.LessonFlow;
 using Ploona.Tests.Support;

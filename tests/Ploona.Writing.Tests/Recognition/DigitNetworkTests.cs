@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ploona.Engine.Platform;
 using Ploona.Recognition;
+using Ploona.Testing;
 using Xunit;
 
 namespace Ploona.Tests.Recognition;
@@ -9,22 +10,21 @@ public sealed class DigitNetworkTests : IDisposable
 {
     private static readonly string GameModel = Path.Combine(AppContext.BaseDirectory, "assets", "models", "digits.onnx");
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "ploona-digits-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir temp = new();
 
     public DigitNetworkTests()
     {
-        Directory.CreateDirectory(dir);
         DevLog.Reset();
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private string Write(string name, byte[] bytes)
     {
-        var path = Path.Combine(dir, name);
+        var path = temp.File(name);
         File.WriteAllBytes(path, bytes);
         return path;
     }
@@ -96,7 +96,7 @@ public sealed class DigitNetworkTests : IDisposable
     [InlineData(new byte[0])]
     public void MissingOrBrokenModelIsUnavailableAndLoggedOnce(byte[]? content)
     {
-        var path = content == null ? Path.Combine(dir, "missing.onnx") : Write("broken.onnx", content);
+        var path = content == null ? temp.File("missing.onnx") : Write("broken.onnx", content);
 
         using var net = new DigitNetwork(path);
         using var again = new DigitNetwork(path);

@@ -3,6 +3,7 @@ using System.Text;
 using Microsoft.ML.OnnxRuntime;
 using Ploona.Engine.Platform;
 using Ploona.Recognition;
+using Ploona.Testing;
 using Xunit;
 
 namespace Ploona.Tests.Recognition;
@@ -12,17 +13,16 @@ public sealed class DigitRunnerAgreementTests : IDisposable
 {
     private static readonly string GameModel = Path.Combine(AppContext.BaseDirectory, "assets", "models", "digits.onnx");
 
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "ploona-runner-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir temp = new();
 
     public DigitRunnerAgreementTests()
     {
-        Directory.CreateDirectory(dir);
         DevLog.Reset();
     }
 
     public void Dispose()
     {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private static IEnumerable<float[]> Pictures()
@@ -62,12 +62,12 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         var path = GameModel;
         if (which == "constant")
         {
-            path = Path.Combine(dir, "constant.onnx");
+            path = temp.File("constant.onnx");
             File.WriteAllBytes(path, DigitTestModels.Constant(Enumerable.Range(0, 100).Select(k => (k * 37 % 100) / 10f - 4).ToArray()));
         }
         if (which == "strided conv")
         {
-            path = Path.Combine(dir, "strided.onnx");
+            path = temp.File("strided.onnx");
             File.WriteAllBytes(path, DigitTestModels.StridedConv(5));
         }
         using var session = new InferenceSession(path);
@@ -92,7 +92,7 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         var bytes = DigitTestModels.Constant(new float[100]);
         // "MatMul" becomes "MatMux": the same model with an operator nobody knows.
         var text = Encoding.Latin1.GetString(bytes).Replace("MatMul", "MatMux");
-        var path = Path.Combine(dir, "unknown.onnx");
+        var path = temp.File("unknown.onnx");
         File.WriteAllBytes(path, Encoding.Latin1.GetBytes(text));
 
         using var net = new DigitNetwork(path);
@@ -111,7 +111,7 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         var expected = full.Classify(picture);
         foreach (var length in new[] { 1, 2, 7, 40, 200, whole.Length / 3, whole.Length / 2, whole.Length - 300, whole.Length - 1 })
         {
-            var path = Path.Combine(dir, $"cut{length}.onnx");
+            var path = temp.File($"cut{length}.onnx");
             File.WriteAllBytes(path, whole.AsSpan(0, length).ToArray());
             using var net = new DigitNetwork(path);
             if (net.IsAvailable) Assert.Equal(expected, net.Classify(picture));

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using System.Globalization;
 using Ploona.Engine.Platform;
 using Ploona.Recognition;

@@ -3,6 +3,7 @@ using Ploona.Engine.Platform;
 using Ploona.Engine.Scene;
 using Ploona.Engine.Ui;
 using Ploona.Recognition;
+using Ploona.Testing;
 using Ploona.Tests.Support;
 using Xunit;
 
@@ -16,14 +17,14 @@ public sealed class MnistRecognizerTests : IDisposable
     private static readonly Vector2[] Four = Line(0.45f, 0.95f, 0.4f, 0.6f, 0.7f, 0.6f, 0.62f, 0.95f, 0.62f, 0.5f);
 
     private readonly TestWorld world = new();
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "ploona-mnist-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir temp = new();
 
     public MnistRecognizerTests() => DevLog.Reset();
 
     public void Dispose()
     {
         world.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        temp.Dispose();
     }
 
     private static Vector2[] Line(params float[] xy) =>
@@ -159,7 +160,7 @@ public sealed class MnistRecognizerTests : IDisposable
     [Fact]
     public void MissingModelLeavesTheNetworkUnavailableLoggedOnce()
     {
-        var path = Path.Combine(dir, "digits.onnx");
+        var path = temp.File("digits.onnx");
         var reader = Reader(path);
         var other = Reader(path);
         world.Step();

@@ -1,3 +1,4 @@
+using Ploona.Testing;
 using Ploona.Handwriting;
 using Ploona.Tests.Support;
 using Xunit;

@@ -308,9 +308,26 @@ internal sealed class DesktopGame : Game
         copyWhole = false;
     }
 
-    /// <summary>Draws the frame off screen, reads it back for the capture, then shows it in the window.</summary>
+    /// <summary>
+    /// Draws the frame for the capture and shows it in the window: drawn into the kept back buffer and read from
+    /// there, or else drawn off screen, read back and copied into the window.
+    /// </summary>
     private void DrawCaptured()
     {
+        if (renderer!.KeepsBackBuffer && !swapPending)
+        {
+            // The back buffer keeps the screen: the frame is drawn into it whole and read back from there, so the
+            // capture holds just what the window shows and needs no window-sized picture of its own.
+            var pp = GraphicsDevice.PresentationParameters;
+            renderer.Invalidate();
+            renderer.Present();
+            copyWhole = true;
+            if (GlReadback.ReadRgb(pp.BackBufferWidth, pp.BackBufferHeight, fromWindow: true) is { } shown)
+            {
+                capture.Deliver(shown, pp.BackBufferWidth, pp.BackBufferHeight);
+                return;
+            }
+        }
         var rgb = DrawOffscreen(out var w, out var h);
         if (renderer!.KeepsBackBuffer)
         {
@@ -351,9 +368,15 @@ internal sealed class DesktopGame : Game
         // Recorded afresh: a tool may have changed the world since the frame began.
         runtime!.Draw(renderer!);
         renderer!.Present();
+        var direct = GlReadback.ReadRgb(w, h);
         GraphicsDevice.SetRenderTarget(null);
         // The frame just recorded is not the one on screen, and going back to the screen may have cleared it.
         renderer.Invalidate();
+        if (direct != null)
+        {
+            (width, height) = (w, h);
+            return direct;
+        }
 
         var pixels = new Color[w * h];
         captureTarget.GetData(pixels);

@@ -19,13 +19,18 @@ public sealed class WindowSmokeTests
         ["ALSOFT_DRIVERS"] = "null",
     };
 
-    [Fact]
-    public void Screenshot_after_frames_shows_the_drawn_window_and_the_program_quits_cleanly()
+    [Theory]
+    // The window kept and copied out in parts (the picture read from it), and swapped whole (the picture drawn off screen).
+    [InlineData(null)]
+    [InlineData("swap")]
+    public void Screenshot_after_frames_shows_the_drawn_window_and_the_program_quits_cleanly(string? windowCopy)
     {
         using var dir = new TempDir();
         var shot = dir.File("shot.png");
+        var env = Environment(dir);
+        if (windowCopy != null) env["PLOONA_WINDOW_COPY"] = windowCopy;
 
-        var run = DesktopProgram.Run(new[] { "--screenshot", shot, "--frames", "270" }, Environment(dir));
+        var run = DesktopProgram.Run(new[] { "--screenshot", shot, "--frames", "270" }, env);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; log:\n{run.Log}");
         Assert.True(File.Exists(shot), $"no screenshot was written; log:\n{run.Log}");
@@ -43,12 +48,19 @@ public sealed class WindowSmokeTests
         Assert.True(counts.Count > 1, "the screenshot is a single colour");
         var dominant = counts.Values.Max() / (double)(png.Width * png.Height);
         Assert.True(dominant < 0.995, $"the screenshot is almost all one colour ({dominant:P1})");
+        // The right way up: by then a first start shows the character screen, its sky mint at the top and blue at the bottom.
+        AssertNear((0xA8, 0xE6, 0xCF), png.At(0, 0), "top");
+        AssertNear((0x8F, 0xD8, 0xFF), png.At(0, png.Height - 1), "bottom");
 
         // The log also goes to the data folder.
         var log = dir.File("ploona.log");
         Assert.True(File.Exists(log));
         Assert.Contains("Screenshot saved", File.ReadAllText(log));
     }
+
+    private static void AssertNear((int r, int g, int b) expected, (byte r, byte g, byte b) seen, string where) =>
+        Assert.True(Math.Abs(expected.r - seen.r) <= 3 && Math.Abs(expected.g - seen.g) <= 3 && Math.Abs(expected.b - seen.b) <= 3,
+            $"the screenshot's {where} corner is {seen}, not the sky's {expected}");
 
     [Fact]
     public void Size_switch_sets_the_window_size()

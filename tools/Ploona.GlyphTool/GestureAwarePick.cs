@@ -11,12 +11,16 @@ namespace Ploona.GlyphTool;
 /// (traced training-side digits only; every drawing a candidate, never judging itself) is read with the cell's
 /// rules once with the expected digit right and once with another. A pattern is worth the drawings it makes read
 /// right (and half a reading for a one-stroke digit read right without the network), less twice the wrong
-/// answers it makes accepted; traced patterns that cost more than they bring are dropped.
+/// answers it makes accepted; traced patterns that cost more than they bring are dropped. A drawing of two or more
+/// strokes counts double, as its first stage is all it has.
 /// </summary>
 public static class GestureAwarePick
 {
     /// <summary>The pattern ids the cell's rules look for: never dropped.</summary>
     private static readonly HashSet<string> Kept = ["0One1", "7One1", "7One2", "1One2"];
+
+    /// <summary>What a drawing of two or more strokes counts for against a one-stroke one: a gesture reading of 3 shows 3 whatever its template.</summary>
+    public static float MultiStrokeWeight { get; set; } = 2f;
 
     /// <summary>Picked from traced digits ("4Two1r3"); the generator's shapes stay, as children write shapes MNIST lacks.</summary>
     private static bool IsTraced(string id) => System.Text.RegularExpressions.Regex.IsMatch(id, @"ra?[0-9]+$");
@@ -82,10 +86,14 @@ public static class GestureAwarePick
             var digit = d.Source.Digit;
             var other = (digit + 1 + j % 9) % 10;
             var k = d.PadStrokes.Count;
+            if (FlaggedOnes.IsFlagged(d))
+                return FlaggedOnes.Value(ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], "1"),
+                    ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], "7"));
             var a = ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], digit.ToString(CultureInfo.InvariantCulture));
             var o = ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, network[j], other.ToString(CultureInfo.InvariantCulture));
             var bare = k == 1 && ListenerModel.Decide(k, info[j].First, info[j].Whole, gesture, score, null, digit.ToString(CultureInfo.InvariantCulture)) == digit.ToString(CultureInfo.InvariantCulture) ? ListenerAwarePick.BareShare : 0;
-            return (a == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) + (o == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) - (o == other.ToString(CultureInfo.InvariantCulture) ? 2 : 0) + bare;
+            return ((a == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) + (o == digit.ToString(CultureInfo.InvariantCulture) ? 1 : 0) - (o == other.ToString(CultureInfo.InvariantCulture) ? 2 : 0) + bare)
+                * (k > 1 ? MultiStrokeWeight : 1);
         }
         // Per judge: the nearest pattern of each digit among those on.
         var bestD = new float[nj, 10];

@@ -65,6 +65,9 @@ public static class ListenerAwarePick
             var whole = name == NoMatch || !wholeOk ? NoMatch : name;
             var digit = d.Source.Digit;
             var other = (digit + 1 + j % 9) % 10;
+            if (FlaggedOnes.IsFlagged(d))
+                return FlaggedOnes.Value(ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], "1"),
+                    ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], "7"));
             var asRight = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], digit.ToString());
             var asOther = ListenerModel.Decide(k, name, whole, gesture, result.Score, network[j], other.ToString());
             // Half a reading more when a one-stroke digit also reads right should the network be missing.

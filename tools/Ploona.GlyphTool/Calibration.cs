@@ -24,7 +24,7 @@ public static class Calibration
         var reader = new GestureRecognizer(patterns);
         var firsts = glyphs.glyphs.Where(g => g.Length == 1).ToArray();
         var byCount = glyphs.glyphs.Where(g => g.Length > 1).GroupBy(g => g.Length).ToDictionary(g => g.Key, g => g.ToArray());
-        using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
+        using var net = ToolNetwork.Open();
         var readings = drawn.AsParallel().AsOrdered().Select(d =>
         {
             var m = new SqrDistanceDTWMatching(float.PositiveInfinity);

@@ -53,7 +53,7 @@ public static class FlaggedOnes
     {
         var reader = new GestureRecognizer(patterns);
         var matcher = new SqrDistanceDTWMatching(threshold);
-        using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
+        using var net = ToolNetwork.Open();
         var sevens = 0;
         for (var seed = first; seed < first + count; seed++)
         {

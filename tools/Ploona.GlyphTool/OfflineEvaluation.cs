@@ -18,7 +18,7 @@ public static class OfflineEvaluation
     {
         var matcher = new SqrDistanceDTWMatching(threshold);
         var reader = new GestureRecognizer(patterns);
-        using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
+        using var net = ToolNetwork.Open();
         var templates = glyphs.glyphs;
 
         int right = 0, blank = 0, other = 0, glyphRight = 0, glyphNone = 0, gestureRight = 0, gestureNone = 0, total = 0;

@@ -47,6 +47,13 @@ switch (command)
         var mnist = Option("--mnist");
         if (mnist != null)
         {
+            // The first strokes and patterns are picked for what the cell shows with the network: picked without it they
+            // would be shipped for a game that has one.
+            if (!File.Exists(ToolNetwork.ModelPath))
+            {
+                Console.Error.WriteLine($"no digit network at {ToolNetwork.ModelPath}: the picking needs it (PLOONA_ASSETS_DIR chooses the assets folder)");
+                return 2;
+            }
             var traced = TracedDigits.Load(mnist);
             if (traced == null)
             {
@@ -83,7 +90,7 @@ switch (command)
             patterns.marginPower = 16;
             var glyphs = TracedTemplates.PickGlyphs(drawn, set.glyphs, threshold, firstBudget: 0, wholeBudget: 80);
             set.glyphs = set.glyphs.Concat(glyphs.Select(g => g.Glyph)).ToArray();
-            using (var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx")))
+            using (var net = ToolNetwork.Open())
             {
                 // --first-cap N, --pattern-caps J,C: drawings per digit that judge and offer first strokes, and that judge and offer
                 // patterns (larger than the upright drawings alone would need, as the slanted copies double them).

@@ -17,7 +17,7 @@ public static class TracedEvaluation
     {
         var judges = drawn.Where(d => d.Source.Index % 2 == 1).ToList();
         var reader = new GestureRecognizer(patterns);
-        using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
+        using var net = ToolNetwork.Open();
         // The readings that do not depend on the threshold.
         var fixedReadings = judges.Select(d =>
         {

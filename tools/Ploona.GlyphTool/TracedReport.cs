@@ -16,7 +16,7 @@ public static class TracedReport
     public static void Run(List<TracedTemplates.Drawn> drawn, GlyphSet glyphs, GesturePatternSet patterns, float threshold, int missCount, float scoreScale = 1, bool withNetwork = true)
     {
         var reader = new GestureRecognizer(patterns);
-        using var net = new DigitNetwork(GameAssets.PathOf("models", "digits.onnx"));
+        using var net = ToolNetwork.Open();
         var rows = drawn.AsParallel().AsOrdered().Select((d, i) =>
         {
             var lines = d.Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();

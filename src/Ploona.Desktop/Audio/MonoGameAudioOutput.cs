@@ -13,6 +13,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private static readonly SilentAudioOutput Silent = new();
     private readonly List<SoundEffect> effects = new();
     private readonly List<MonoGameVoice> playing = new();
+    private readonly List<MonoGameStreamVoice> streams = new();
     private bool unavailable;
     // Set while the sound device is being opened on another thread; the first sound waits for it.
     private volatile Task? opening;
@@ -45,10 +46,16 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         WaitUntilOpen();
-        if (unavailable || clip.Samples.Length < clip.Channels) return Silent.Play(clip, volume, loop);
+        if (unavailable || (clip.StreamPath == null && clip.Samples.Length < clip.Channels)) return Silent.Play(clip, volume, loop);
         try
         {
             ReleaseFinished();
+            if (clip.StreamPath != null)
+            {
+                var stream = MonoGameStreamVoice.Start(clip, volume, loop);
+                streams.Add(stream);
+                return stream;
+            }
             var effect = EffectFor(clip);
             var instance = effect.CreateInstance();
             instance.IsLooped = loop;
@@ -64,9 +71,10 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             DevLog.WriteOnce("audio:limit", "Too many sounds at once; some are skipped");
             return Silent.Play(clip, volume, loop);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
             // A clip the device cannot take (an odd rate, say): that sound is silent, the others still play.
+            // A file that cannot be read, or was changed since it was checked, is skipped the same way.
             DevLog.WriteOnce("audio:clip:" + clip.Name, $"Sound {clip.Name} cannot be played: {e.Message}");
             return Silent.Play(clip, volume, loop);
         }
@@ -84,6 +92,12 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// </summary>
     private void ReleaseFinished()
     {
+        streams.RemoveAll(s =>
+        {
+            if (!s.IsFinished) return false;
+            s.Stop();
+            return true;
+        });
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var v = playing[i];
@@ -134,6 +148,8 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         WaitUntilOpen();
         foreach (var v in playing) v.Stop();
         playing.Clear();
+        foreach (var s in streams) s.Stop();
+        streams.Clear();
         foreach (var e in effects)
         {
             try { e.Dispose(); }

@@ -1,6 +1,9 @@
 namespace Ploona.Engine.Audio;
 
-/// <summary>A sound in memory: 16-bit samples, interleaved by channel.</summary>
+/// <summary>
+/// A sound: 16-bit samples interleaved by channel, held in memory, or for a long one (the music) left in its
+/// file and read as it plays (<see cref="StreamPath"/>).
+/// </summary>
 public sealed class AudioClip
 {
     public AudioClip(string name, short[] samples, int channels, int sampleRate)
@@ -11,6 +14,13 @@ public sealed class AudioClip
         Samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
+        Frames = samples.Length / channels;
+    }
+
+    private AudioClip(string name, string path, WavLayout layout) : this(name, Array.Empty<short>(), layout.Channels, layout.SampleRate)
+    {
+        StreamPath = path;
+        Frames = layout.Frames;
     }
 
     public string Name { get; }
@@ -18,8 +28,14 @@ public sealed class AudioClip
     public int Channels { get; }
     public int SampleRate { get; }
 
+    /// <summary>Samples per channel.</summary>
+    public long Frames { get; }
+
+    /// <summary>The WAV file the sound is read from as it plays; null for a sound in memory, whose samples are <see cref="Samples"/>.</summary>
+    public string? StreamPath { get; }
+
     /// <summary>Seconds.</summary>
-    public float Length => Samples.Length / (float)(Channels * SampleRate);
+    public float Length => Frames / (float)SampleRate;
 
     /// <summary>The host's own copy (an uploaded buffer), made on first play.</summary>
     public object? BackendHandle { get; set; }
@@ -31,4 +47,13 @@ public sealed class AudioClip
     public bool PlayedOnce { get; set; }
 
     public static AudioClip LoadWav(string path) => WavCodec.Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+
+    /// <summary>
+    /// A sound played from its file: only the header is read and checked now. Throws as <see cref="WavStream.Open"/> does.
+    /// </summary>
+    public static AudioClip StreamWav(string path)
+    {
+        using var stream = WavStream.Open(path, loop: false);
+        return new AudioClip(Path.GetFileNameWithoutExtension(path), path, stream.Layout);
+    }
 }

@@ -30,6 +30,24 @@ public static class GameAssets
         }
     }
 
+    /// <summary>
+    /// A long sound from assets/sounds, read from its file as it plays rather than held in memory; a short
+    /// silence when the file is missing or cannot be played that way.
+    /// </summary>
+    public static AudioClip StreamedSound(string name)
+    {
+        var path = PathOf("sounds", name + ".wav");
+        try
+        {
+            return AudioClip.StreamWav(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            DevLog.WriteOnce("sound:" + name, $"Sound {path} cannot be played ({e.Message}); it stays silent");
+            return new AudioClip(name, new short[2205], 1, 22050);
+        }
+    }
+
     private static readonly Dictionary<string, FontAsset?> Fonts = new();
 
     /// <summary>

@@ -78,10 +78,10 @@ public static class MainScene
     private static void BuildSounds(ScreenObject managers)
     {
         var o = new ScreenObject("SoundManager", managers);
-        // The files are read side by side (the music alone is most of the reading); the sources follow in order.
+        // The effects are read side by side; the music stays in its file and is read as it plays.
         string[] files = ["correct", "wrong", "music", "win", "star1", "star2", "star3", "click", "select"];
         var clips = new AudioClip[files.Length];
-        Parallel.For(0, files.Length, i => clips[i] = GameAssets.Sound(files[i]));
+        Parallel.For(0, files.Length, i => clips[i] = files[i] == "music" ? GameAssets.StreamedSound(files[i]) : GameAssets.Sound(files[i]));
         AudioSource Source(string field, string clip, bool loop = false)
         {
             var s = new ScreenObject(field, o).AddComponent(new AudioSource { Clip = clips[Array.IndexOf(files, clip)], Loop = loop });

@@ -1,8 +1,10 @@
 using Ploona.Engine.Audio;
+using Ploona.Desktop.Tests.Support;
 using Xunit;
 
 namespace Ploona.Desktop.Tests.Audio;
 
+[Collection(AudioDeviceCollection.Name)]
 public sealed class MonoGameAudioOutputTests
 {
     static MonoGameAudioOutputTests() => NativeEnvironment.Set("ALSOFT_DRIVERS", "null");

@@ -310,7 +310,12 @@ public sealed class EngineRuntime : IDisposable
                 if (clip is { } c)
                     renderer.PushClip((int)MathF.Floor(c.xMin), (int)MathF.Floor(ScreenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
             }
-            try { e.Graphic!.Draw(ctx); }
+            try
+            {
+                // Under a clip (a scrolling list's view), what lies wholly outside it is not built at all.
+                if (e.Clip is { } outside && e.Graphic!.DrawsOutside(outside)) continue;
+                e.Graphic!.Draw(ctx);
+            }
             catch (Exception ex) { DevLog.WriteOnce("draw:" + e.Graphic!.GetType().Name, $"Drawing {e.Graphic} failed: {ex}"); }
         }
         if (clip != null) renderer.PopClip();

@@ -283,6 +283,18 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Draws the frame: every shown graphic in drawing order.</summary>
     public void Draw(IRenderer renderer)
     {
+        DrawPass = ++drawPasses;
+        try { DrawFrame(renderer); }
+        finally { DrawPass = 0; }
+    }
+
+    /// <summary>Non-zero while a frame is drawn, a new number for each: objects keep their place for that long.</summary>
+    internal long DrawPass { get; private set; }
+
+    private long drawPasses;
+
+    private void DrawFrame(IRenderer renderer)
+    {
         renderer.Begin(ScreenWidth, ScreenHeight, Background);
         // Kept between frames, with their buffers, so a frame does not make garbage the collector must sweep.
         if (drawContext == null || drawContext.Renderer != renderer || drawContext.ScreenHeight != ScreenHeight)

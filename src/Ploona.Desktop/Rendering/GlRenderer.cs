@@ -50,6 +50,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private Texture2D? batchTexture;
     private bool batchRepeat;
     private bool batchOpaque;
+    private bool batchPlain;
     private int batchVertexStart;
     private int batchIndexStart;
     private int width;
@@ -99,7 +100,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     {
         if (verts.Length == 0 || idx.Length < 3) return;
         var tex = Upload(texture);
-        Prepare(tex, verts.Length, idx.Length, texture.Repeat, texture.IsOpaque);
+        Prepare(tex, verts.Length, idx.Length, texture.Repeat, texture.IsOpaque, ReferenceEquals(texture, EngineTexture.White));
         var f = current;
         var baseVertex = f.VertexCount - batchVertexStart;
         for (var i = 0; i < verts.Length; i++)
@@ -292,6 +293,8 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             var n = r.Width * r.Height;
             if (underPixels.Length < n) underPixels = new Color[n];
             device.GetBackBufferData(r, underPixels, 0, n);
+            // The window's alpha is no colour anyone sees, but the picture is blended by its own alpha: opaque it is.
+            for (var i = 0; i < n; i++) underPixels[i].A = 255;
             under.SetData(0, r, underPixels, 0, n);
         }
     }
@@ -304,6 +307,9 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     private void DrawInto(Frame f, Rectangle area, int end, Texture2D? below = null, int belowCount = 0)
     {
         var whole = area.X <= 0 && area.Y <= 0 && area.Right >= f.Width && area.Bottom >= f.Height;
+        // One flat colour over the kept picture of everything under it (a fade): the screen is cleared to that
+        // colour and the picture blended over it with the colour's missing share, one pass instead of two.
+        var flat = whole && below != null && end == belowCount + 1 ? FlatCover(f, f.Batches[belowCount], area) : null;
         device.DepthStencilState = DepthStencilState.None;
         device.SamplerStates[0] = SamplerState.LinearClamp;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, f.Width, f.Height, 0, 0, 1);
@@ -314,7 +320,18 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             var pp = device.PresentationParameters;
             if (device.GetRenderTargets().Length == 0) device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
             device.RasterizerState = unclipped;
-            device.Clear(f.Background);
+            device.Clear(flat is { } fc ? new Color(fc.R, fc.G, fc.B, (byte)255) : f.Background);
+            if (flat is { } over)
+            {
+                device.ScissorRectangle = area;
+                device.RasterizerState = clipped;
+                device.BlendState = BlendState.NonPremultiplied;
+                effect.Texture = below;
+                device.SamplerStates[0] = SamplerState.PointClamp;
+                Quad(area, new Color((byte)255, (byte)255, (byte)255, (byte)(255 - over.A)), Vector2.Zero, Vector2.One);
+                device.RasterizerState = unclipped;
+                return;
+            }
         }
         // The scissor keeps every batch inside the area; the area first gets the background again.
         device.ScissorRectangle = area;
@@ -370,6 +387,23 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             }
         }
         device.RasterizerState = unclipped;
+    }
+
+    private static Color? FlatCover(Frame f, Batch b, Rectangle area) =>
+        b.Texture.IsDisposed ? null
+            : FlatCover(f.Vertices.AsSpan(b.VertexStart, b.VertexCount), f.Indices.AsSpan(b.IndexStart, b.IndexCount), b.Plain, b.Clip, area);
+
+    /// <summary>
+    /// The colour of triangles that make one rectangle of a single colour on the plain texture, over the whole
+    /// <paramref name="area"/> and not clipped inside it; null for anything else.
+    /// </summary>
+    internal static Color? FlatCover(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<int> indices, bool plain, Rectangle? clip, Rectangle area)
+    {
+        if (!plain || vertices.Length != 4 || clip is { } c && !c.Contains(area)) return null;
+        var colour = vertices[0].Color;
+        foreach (var v in vertices)
+            if (v.Color != colour) return null;
+        return Covered(vertices, indices).Contains(area) ? colour : null;
     }
 
     /// <summary>The area in the background colour, written straight.</summary>
@@ -575,13 +609,14 @@ internal sealed class GlRenderer : IRenderer, IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false, bool opaque = false)
+    private void Prepare(Texture2D texture, int vertexNeed, int indexNeed, bool repeat = false, bool opaque = false, bool plain = false)
     {
         var f = current;
         if (texture != batchTexture || repeat != batchRepeat || f.VertexCount - batchVertexStart + vertexNeed > MaxBatchVertices) CloseBatch();
         batchTexture = texture;
         batchRepeat = repeat;
         batchOpaque = opaque;
+        batchPlain = plain;
         f.Reserve(vertexNeed, indexNeed);
     }
 
@@ -600,7 +635,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             var look = Look(vertices, batchOpaque);
             var covers = look == BatchLook.Opaque ? Covered(vertices, f.Indices.AsSpan(batchIndexStart, f.IndexCount - batchIndexStart)) : Rectangle.Empty;
             f.Batches.Add(new Batch(batchTexture, batchTexture.Tag is int v ? v : 0, batchRepeat, batchVertexStart, f.VertexCount - batchVertexStart,
-                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds, look, covers));
+                batchIndexStart, f.IndexCount - batchIndexStart, clips.Count > 0 ? clips.Peek() : null, bounds, look, covers, batchPlain));
         }
         batchVertexStart = f.VertexCount;
         batchIndexStart = f.IndexCount;
@@ -711,13 +746,13 @@ internal sealed class GlRenderer : IRenderer, IDisposable
 
     private static Color ToXna(EngineColor c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), Math.Clamp(c.a, 0f, 1f));
 
-    /// <summary>One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip.</summary>
     /// <summary>
     /// One batch of a recorded frame: its texture (and the pixels' version), its triangles and its clip; how it
-    /// shows, and the pixels it hides wholly when it is an opaque rectangle (<see cref="Rectangle.Empty"/> otherwise).
+    /// shows, the pixels it hides wholly when it is an opaque rectangle (<see cref="Rectangle.Empty"/> otherwise),
+    /// and whether its texture is the plain white one (its colours are then the vertices' own).
     /// </summary>
     private readonly record struct Batch(Texture2D Texture, int Version, bool Repeat, int VertexStart, int VertexCount, int IndexStart, int IndexCount, Rectangle? Clip, Rectangle Bounds,
-        BatchLook Look, Rectangle Covers);
+        BatchLook Look, Rectangle Covers, bool Plain);
 
     /// <summary>Everything one frame draws, kept so the next frame can be compared with it.</summary>
     private sealed class Frame

@@ -283,6 +283,18 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Draws the frame: every shown graphic in drawing order.</summary>
     public void Draw(IRenderer renderer)
     {
+        DrawPass = ++drawPasses;
+        try { DrawFrame(renderer); }
+        finally { DrawPass = 0; }
+    }
+
+    /// <summary>Non-zero while a frame is drawn, a new number for each: objects keep their place for that long.</summary>
+    internal long DrawPass { get; private set; }
+
+    private long drawPasses;
+
+    private void DrawFrame(IRenderer renderer)
+    {
         renderer.Begin(ScreenWidth, ScreenHeight, Background);
         // Kept between frames, with their buffers, so a frame does not make garbage the collector must sweep.
         if (drawContext == null || drawContext.Renderer != renderer || drawContext.ScreenHeight != ScreenHeight)
@@ -310,7 +322,12 @@ public sealed class EngineRuntime : IDisposable
                 if (clip is { } c)
                     renderer.PushClip((int)MathF.Floor(c.xMin), (int)MathF.Floor(ScreenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
             }
-            try { e.Graphic!.Draw(ctx); }
+            try
+            {
+                // Under a clip (a scrolling list's view), what lies wholly outside it is not built at all.
+                if (e.Clip is { } outside && e.Graphic!.DrawsOutside(outside)) continue;
+                e.Graphic!.Draw(ctx);
+            }
             catch (Exception ex) { DevLog.WriteOnce("draw:" + e.Graphic!.GetType().Name, $"Drawing {e.Graphic} failed: {ex}"); }
         }
         if (clip != null) renderer.PopClip();

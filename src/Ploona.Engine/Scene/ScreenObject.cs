@@ -126,17 +126,13 @@ public sealed class ScreenObject
     {
         get
         {
-            var layer = DrivingLayer;
-            if (layer != null)
-            {
-                var pr = ParentRect();
-                var f = layer.ScaleFactor;
-                return new Vector2(pr.width / f, pr.height / f);
-            }
-            var p = ParentRect();
-            var aMin = new Vector2(p.x + AnchorMin.X * p.width, p.y + AnchorMin.Y * p.height);
-            var aMax = new Vector2(p.x + AnchorMax.X * p.width, p.y + AnchorMax.Y * p.height);
-            return aMax - aMin + SizeDelta;
+            // Like the world matrix: a stretched object's size asks every parent's, for every graphic drawn.
+            var pass = Runtime?.DrawPass ?? 0;
+            var version = ScreenChanges.Version;
+            if (pass != 0 && pass == sizePass && version == sizeVersion) return sizeCached;
+            var s = MeasureSize();
+            if (pass != 0) (sizePass, sizeVersion, sizeCached) = (pass, version, s);
+            return s;
         }
         set
         {
@@ -145,6 +141,25 @@ public sealed class ScreenObject
             var span = new Vector2((AnchorMax.X - AnchorMin.X) * p.width, (AnchorMax.Y - AnchorMin.Y) * p.height);
             SizeDelta = value - span;
         }
+    }
+
+    private long sizePass;
+    private long sizeVersion;
+    private Vector2 sizeCached;
+
+    private Vector2 MeasureSize()
+    {
+        var layer = DrivingLayer;
+        if (layer != null)
+        {
+            var pr = ParentRect();
+            var f = layer.ScaleFactor;
+            return new Vector2(pr.width / f, pr.height / f);
+        }
+        var p = ParentRect();
+        var aMin = new Vector2(p.x + AnchorMin.X * p.width, p.y + AnchorMin.Y * p.height);
+        var aMax = new Vector2(p.x + AnchorMax.X * p.width, p.y + AnchorMax.Y * p.height);
+        return aMax - aMin + SizeDelta;
     }
 
     /// <summary>The rectangle in its own space: the pivot is the origin.</summary>
@@ -224,7 +239,24 @@ public sealed class ScreenObject
     }
 
     /// <summary>Local space to world (screen pixel) space.</summary>
-    public Matrix3x2 WorldMatrix => parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+    public Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            // While a frame is drawn every graphic asks for its place, and each asks its parents again: worked out
+            // once per object per frame, as long as nothing on screen changes meanwhile.
+            var pass = Runtime?.DrawPass ?? 0;
+            var version = ScreenChanges.Version;
+            if (pass != 0 && pass == worldPass && version == worldVersion) return worldCached;
+            var m = parent == null ? LocalMatrix : LocalMatrix * parent.WorldMatrix;
+            if (pass != 0) (worldPass, worldVersion, worldCached) = (pass, version, m);
+            return m;
+        }
+    }
+
+    private long worldPass;
+    private long worldVersion;
+    private Matrix3x2 worldCached;
 
     /// <summary>World position of the pivot.</summary>
     public Vector3 Position

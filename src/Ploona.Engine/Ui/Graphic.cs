@@ -75,6 +75,44 @@ public abstract class Graphic : Behaviour
         return upright && minX <= 0 && minY <= 0 && maxX >= screenWidth && maxY >= screenHeight;
     }
 
+    /// <summary>
+    /// A box in the object's own space that holds everything the graphic draws (its shadows aside), or false when
+    /// it cannot tell cheaply; such a graphic is always drawn.
+    /// </summary>
+    protected internal virtual bool TryGetDrawBounds(out Rect bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether nothing the graphic would draw, shadows included, comes within a pixel of <paramref name="clip"/>
+    /// (world space, y up): a list entry scrolled out of its view is then left out before any of it is built.
+    /// </summary>
+    internal bool DrawsOutside(Rect clip)
+    {
+        if (!TryGetDrawBounds(out var b)) return false;
+        float dx = 0, dy = 0;
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Shadow s || !s.Enabled) continue;
+            dx = MathF.Max(dx, MathF.Abs(s.EffectDistance.X));
+            dy = MathF.Max(dy, MathF.Abs(s.EffectDistance.Y));
+        }
+        var m = Owner.WorldMatrix;
+        var p0 = Vector2.Transform(new Vector2(b.xMin - dx, b.yMin - dy), m);
+        var p1 = Vector2.Transform(new Vector2(b.xMax + dx, b.yMin - dy), m);
+        var p2 = Vector2.Transform(new Vector2(b.xMin - dx, b.yMax + dy), m);
+        var p3 = Vector2.Transform(new Vector2(b.xMax + dx, b.yMax + dy), m);
+        var min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        var max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        if (!float.IsFinite(min.X) || !float.IsFinite(min.Y) || !float.IsFinite(max.X) || !float.IsFinite(max.Y)) return false;
+        // The clip is drawn to whole pixels around it: two pixels of room keep every edge pixel that could show.
+        const float Room = 2f;
+        return max.X < clip.xMin - Room || min.X > clip.xMax + Room || max.Y < clip.yMin - Room || min.Y > clip.yMax + Room;
+    }
+
     /// <summary>The graphic's geometry in its own space.</summary>
     protected virtual void BuildMesh(Mesh mesh, Rect rect, Color color) { }
 

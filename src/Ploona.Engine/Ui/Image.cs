@@ -52,6 +52,19 @@ public class Image : Graphic
         Color.a >= 1f && Tint.a >= 1f && MainTexture.IsOpaque && !PreserveAspect
         && (Type != ImageType.Filled || FillAmount >= 1f) && CoversScreen(screenWidth, screenHeight);
 
+    protected internal override bool TryGetDrawBounds(out Rect bounds)
+    {
+        bounds = Owner.LocalRect;
+        // A sliced picture's borders keep their size: on a box smaller than them they reach past it.
+        if (Type == ImageType.Sliced && Sprite is { } sp && sp.Border != Vector4.Zero)
+        {
+            var b = sp.Border;
+            var e = MathF.Max(MathF.Max(MathF.Abs(b.X), MathF.Abs(b.Y)), MathF.Max(MathF.Abs(b.Z), MathF.Abs(b.W)));
+            bounds = new Rect(bounds.x - e, bounds.y - e, bounds.width + 2 * e, bounds.height + 2 * e);
+        }
+        return true;
+    }
+
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {
         var (uvMin, uvMax) = UvBounds();

@@ -88,6 +88,29 @@ public sealed class Label : Graphic
         ctx.Renderer.DrawText(Run(font, r, box * world * ctx.WorldToScreen, (Color * Tint).WithAlpha(Color.a * alpha)));
     }
 
+    /// <summary>
+    /// Text may run past its box (a word wider than it, more lines than fit): the box is widened on every side by
+    /// far more than the text could take, two font sizes per character across and per line down, and grown with
+    /// the animation's scale.
+    /// </summary>
+    protected internal override bool TryGetDrawBounds(out Rect bounds)
+    {
+        var r = Owner.LocalRect;
+        bounds = r;
+        var text = Text;
+        if (!(FontSize > 0) || !float.IsFinite(FontSize) || !(LineSpacing >= 0) || !float.IsFinite(LineSpacing)) return false;
+        var lines = 1;
+        foreach (var ch in text)
+            if (ch is '\n' or ' ') lines++;
+        var across = text.Length * FontSize * 2;
+        var down = lines * FontSize * MathF.Max(1, LineSpacing) * 2;
+        var scale = MathF.Max(1, Owner.GetComponent<TextAnimation>()?.CurrentScale ?? 1);
+        var halfWidth = (MathF.Abs(r.width) / 2 + across) * scale;
+        var halfHeight = (MathF.Abs(r.height) / 2 + down) * scale;
+        bounds = new Rect(r.center.X - halfWidth, r.center.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
+        return true;
+    }
+
     private TextRun Run(FontAsset font, Rect r, Matrix3x2 m, Color c) =>
         new(font, Text, FontSize, new Vector2(r.width, r.height), m, c, Alignment, Wrap, MinFontSize, LineSpacing);
 }

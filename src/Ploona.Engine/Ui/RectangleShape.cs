@@ -37,6 +37,13 @@ public sealed class RectangleShape : Graphic
         set => ScreenChanges.Set(ref _hollow, value);
     }
 
+    // The outline runs along the rectangle's edges and the ring inside them.
+    protected internal override bool TryGetDrawBounds(out Rect bounds)
+    {
+        bounds = Owner.LocalRect;
+        return true;
+    }
+
     protected override void BuildMesh(Mesh mesh, Rect rect, Color color)
     {
         var outer = Outline(rect, CornerRadius, outerPoints);

@@ -353,25 +353,12 @@ internal sealed class DesktopGame : Game
 
     /// <summary>
     /// Draws the world as it stands into an off-screen picture and reads it back: RGB, rows from the bottom.
-    /// Also callable between frames, so a tool can draw one moment several ways.
     /// </summary>
-    internal byte[] DrawOffscreen(out int width, out int height)
+    private byte[] DrawOffscreen(out int width, out int height)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
-        if (captureTarget == null || captureTarget.Width != w || captureTarget.Height != h)
-        {
-            captureTarget?.Dispose();
-            captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-        GraphicsDevice.SetRenderTarget(captureTarget);
-        // Recorded afresh: a tool may have changed the world since the frame began.
-        runtime!.Draw(renderer!);
-        renderer!.Present();
+        var (w, h) = DrawIntoTarget();
         var direct = GlReadback.ReadRgb(w, h);
-        GraphicsDevice.SetRenderTarget(null);
-        // The frame just recorded is not the one on screen, and going back to the screen may have cleared it.
-        renderer.Invalidate();
+        LeaveTarget();
         if (direct != null)
         {
             (width, height) = (w, h);
@@ -379,7 +366,7 @@ internal sealed class DesktopGame : Game
         }
 
         var pixels = new Color[w * h];
-        captureTarget.GetData(pixels);
+        captureTarget!.GetData(pixels);
         var rgb = new byte[w * h * 3];
         for (var y = 0; y < h; y++)
         {
@@ -396,6 +383,42 @@ internal sealed class DesktopGame : Game
         }
         (width, height) = (w, h);
         return rgb;
+    }
+
+    /// <summary>
+    /// Draws the world as it stands into an off-screen picture and lets <paramref name="read"/> read it (width, height)
+    /// while it is bound, its top row first. Callable between frames, so a tool can draw one moment several ways and
+    /// read each into memory of its own. The picture is kept for the next call: one disposed here was not let go
+    /// while the window's changed parts are copied to the screen instead of swapped (it grew the memory by a picture each time).
+    /// </summary>
+    internal void DrawOffscreen(Action<int, int> read)
+    {
+        var (w, h) = DrawIntoTarget();
+        try { read(w, h); }
+        finally { LeaveTarget(); }
+    }
+
+    private (int width, int height) DrawIntoTarget()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        if (captureTarget == null || captureTarget.Width != w || captureTarget.Height != h)
+        {
+            captureTarget?.Dispose();
+            captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        GraphicsDevice.SetRenderTarget(captureTarget);
+        // Recorded afresh: a tool may have changed the world since the frame began.
+        runtime!.Draw(renderer!);
+        renderer!.Present();
+        return (w, h);
+    }
+
+    private void LeaveTarget()
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        // The frame just recorded is not the one on screen, and going back to the screen may have cleared it.
+        renderer!.Invalidate();
     }
 
     private void SaveScreenshot(byte[] rgb, int width, int height)

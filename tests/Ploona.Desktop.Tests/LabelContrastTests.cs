@@ -33,6 +33,18 @@ public sealed class LabelContrastTests
         return px;
     }
 
+    /// <summary>The same pixels with a fourth byte each, as GL reads a kept picture; the judge must not look at it.</summary>
+    private static byte[] Rgba(byte[] rgb, byte alpha)
+    {
+        var px = new byte[rgb.Length / 3 * 4];
+        for (var i = 0; i < rgb.Length / 3; i++)
+        {
+            rgb.AsSpan(i * 3, 3).CopyTo(px.AsSpan(i * 4, 3));
+            px[i * 4 + 3] = (byte)(alpha + i);
+        }
+        return px;
+    }
+
     private static LabelProbe Label(float pixels) => new("test/label", "Basic Addition 1", 0, 0, W, H, Color.White, pixels);
 
     [Theory]
@@ -73,5 +85,19 @@ public sealed class LabelContrastTests
         // Grey on a lighter grey is seen, and fails.
         var m = Assert.Single(LabelContrast.Measure([Label(40)], WithText("#B0B0B0", "#808080"), Fill("#B0B0B0"), W, H));
         Assert.False(m.ContrastOk);
+    }
+
+    [Theory]
+    [InlineData("#8FD8FF", "#FFFFFF", 45f)]
+    [InlineData("#FFFFFF", "#8C6CFF", 30f)]
+    [InlineData("#B0B0B0", "#808080", 40f)]
+    public void Four_bytes_a_pixel_are_judged_as_three(string background, string text, float pixels)
+    {
+        var rgb = Assert.Single(LabelContrast.Measure([Label(pixels)], WithText(background, text), Fill(background), W, H));
+        var rgba = Assert.Single(LabelContrast.Measure([Label(pixels)], Rgba(WithText(background, text), 7), Rgba(Fill(background), 200), W, H, channels: 4));
+
+        Assert.Equal(rgb.Contrast, rgba.Contrast);
+        Assert.Equal(rgb.GlyphPixels, rgba.GlyphPixels);
+        Assert.Equal(rgb.Passes, rgba.Passes);
     }
 }

@@ -72,13 +72,13 @@ public static class LabelContrast
     }
 
     /// <summary>
-    /// Judges each label from two drawings of one moment (RGB, rows from the bottom): with the labels'
-    /// text (no shadows) and without the labels. The pixels that differ are the glyphs; each is compared
+    /// Judges each label from two drawings of one moment (RGB, or RGBA with <paramref name="channels"/> 4; rows from
+    /// the bottom): with the labels' text (no shadows) and without the labels. The pixels that differ are the glyphs; each is compared
     /// with the pixel behind it, so overlays, tints and fades count as drawn. Labels that change too few
     /// pixels are covered or empty and are left out.
     /// </summary>
     /// <param name="windowHeight">the height of the window the labels were drawn in, for judging their size</param>
-    public static List<LabelMeasure> Measure(IEnumerable<LabelProbe> labels, byte[] text, byte[] behind, int width, int height, float windowHeight = JudgedHeight)
+    public static List<LabelMeasure> Measure(IEnumerable<LabelProbe> labels, ReadOnlySpan<byte> text, ReadOnlySpan<byte> behind, int width, int height, float windowHeight = JudgedHeight, int channels = 3)
     {
         var results = new List<LabelMeasure>();
         var contrasts = new List<double>();
@@ -89,7 +89,7 @@ public static class LabelContrast
             for (var y = Math.Max(0, label.Bottom); y < Math.Min(height, label.Top); y++)
             for (var x = Math.Max(0, label.Left); x < Math.Min(width, label.Right); x++)
             {
-                var i = (y * width + x) * 3;
+                var i = (y * width + x) * channels;
                 var d = Math.Max(Math.Abs(text[i] - behind[i]), Math.Max(Math.Abs(text[i + 1] - behind[i + 1]), Math.Abs(text[i + 2] - behind[i + 2])));
                 if (d <= GlyphDifference) continue;
                 contrasts.Add(GameColors.Contrast(Color.FromBytes(text[i], text[i + 1], text[i + 2]), Color.FromBytes(behind[i], behind[i + 1], behind[i + 2])));

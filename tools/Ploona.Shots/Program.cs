@@ -1,4 +1,5 @@
 using Ploona.Desktop;
+using Ploona.Engine.Platform;
 using Ploona.Shots;
 
 // Plays through the game's screens in a real window and saves a picture of each:
@@ -21,15 +22,32 @@ if (options == null)
     Console.Error.WriteLine(sizeError);
     return 2;
 }
-// The same drawing threads as the game itself uses.
+// Started as the game starts itself (its display drivers, drawing threads, log file and the picture library readied
+// in the background), so that what the walk sees and costs is the game's own.
+if (DisplayCheck.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set) is { } noDisplay)
+{
+    Console.Error.WriteLine($"Ploona.Shots cannot open the window: {noDisplay}.");
+    return 1;
+}
 SoftwareRaster.Prepare(Environment.GetEnvironmentVariable, NativeEnvironment.Set);
+var paths = DesktopPaths.FromEnvironment();
+DevLog.SetFile(paths.LogFile);
+Ploona.Engine.Rendering.SvgPicture.WarmUpInBackground();
 DesktopGame? window = null;
-using (window = new DesktopGame(options, DesktopPaths.FromEnvironment(), Environment.TickCount64,
-           () => new ScriptedGame(outDir, () => window!.RequestStop(), () => (window!.DrawOffscreen(out var w, out var h), w, h))))
+// One moment drawn off screen and read into the walk's own memory.
+FramePixels? Draw()
+{
+    FramePixels? read = null;
+    window!.DrawOffscreen((w, h) => read = GlPixels.Read(w, h, topRowFirst: true));
+    return read;
+}
+using (window = new DesktopGame(options, paths, Environment.TickCount64,
+           () => new ScriptedGame(outDir, () => window!.RequestStop(), Draw)))
 {
     try { window.Run(); }
     finally { window.QuitWorld(); }
 }
+DevLog.SetFile(null);
 try { Directory.Delete(data, true); } catch (IOException) { }
 var shots = Directory.GetFiles(outDir, "*.png");
 Console.WriteLine($"{shots.Length} screenshots in {outDir}");

@@ -8,9 +8,9 @@ internal sealed class ScriptedGame : IGame
 {
     private readonly string outDir;
     private readonly Action done;
-    private readonly Func<(byte[] rgb, int width, int height)> draw;
+    private readonly Func<FramePixels?> draw;
 
-    public ScriptedGame(string outDir, Action done, Func<(byte[] rgb, int width, int height)> draw)
+    public ScriptedGame(string outDir, Action done, Func<FramePixels?> draw)
     {
         this.outDir = outDir;
         this.done = done;

@@ -18,8 +18,11 @@ internal sealed class ShotDirector : Behaviour
     /// <summary>Seconds to stay still on each screen after its picture, for the window benchmark (PLOONA_SHOTS_HOLD); 0 by default.</summary>
     public double HoldSeconds { get; init; }
 
-    /// <summary>Draws the world as it stands, off screen: RGB, rows from the bottom.</summary>
-    public Func<(byte[] rgb, int width, int height)> Draw { get; init; } = () => (Array.Empty<byte>(), 0, 0);
+    /// <summary>
+    /// Draws the world as it stands, off screen, into pixels the caller disposes: RGBA, the rows in the order the
+    /// picture keeps them, so GL copies them out as they are. Null when the frame cannot be read.
+    /// </summary>
+    public Func<FramePixels?> Draw { get; init; } = () => null;
 
     protected override void Start() => StartRoutine(Walk());
 
@@ -366,20 +369,9 @@ internal sealed class ShotDirector : Behaviour
         var rt = Owner.Runtime!;
         var path = Path.Combine(OutDir, name + ".png");
         var labels = LabelContrast.Shown(rt);
-        var (shown, w, h) = Draw();
-        var capture = rt.Services.Capture;
-        DevLog.Write(capture != null && capture.WritePng(shown, w, h, path) ? $"saved {path}" : $"could not save {path}");
-
-        foreach (var (label, _) in labels) label.Enabled = false;
-        var (behind, _, _) = Draw();
-        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
-        foreach (var (label, _) in labels) label.Enabled = true;
-        foreach (var s in shadows) s.Enabled = false;
-        var (text, _, _) = Draw();
-        foreach (var s in shadows) s.Enabled = true;
-
-        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text, behind, w, h, h))
-            Report.Add(LabelContrast.Line(name, m));
+        using (var shown = Draw())
+            DevLog.Write(shown != null && shown.TryWritePng(path) ? $"saved {path}" : $"could not save {path}");
+        Judge(name, labels);
         yield return null;
         if (HoldSeconds <= 0) yield break;
         // The benchmark measures the processor between these two lines, with nobody touching the game.
@@ -388,6 +380,28 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(HoldSeconds);
         Console.Out.WriteLine($"held {name}");
         Console.Out.Flush();
+    }
+
+    /// <summary>Draws the moment without the labels and with the labels but not their shadows, and judges each label from the two.</summary>
+    private void Judge(string name, List<(Label label, LabelProbe probe)> labels)
+    {
+        foreach (var (label, _) in labels) label.Enabled = false;
+        using var behind = Draw();
+        var shadows = labels.SelectMany(l => l.label.Owner.Components.OfType<Shadow>()).Where(s => s.Enabled).ToList();
+        foreach (var (label, _) in labels) label.Enabled = true;
+        foreach (var s in shadows) s.Enabled = false;
+        using var text = Draw();
+        foreach (var s in shadows) s.Enabled = true;
+        if (behind == null || text == null)
+        {
+            DevLog.Write($"could not read the labels of {name}");
+            return;
+        }
+        // The labels' boxes count their rows from the bottom.
+        behind.RowsFromTop(false);
+        text.RowsFromTop(false);
+        foreach (var m in LabelContrast.Measure(labels.Select(l => l.probe), text.Bytes, behind.Bytes, text.Width, text.Height, text.Height, text.Channels))
+            Report.Add(LabelContrast.Line(name, m));
     }
 
     /// <summary>One line per judged label, for the contrast report.</summary>

@@ -39,6 +39,19 @@ internal sealed unsafe class FramePixels : IDisposable
         data = (byte*)NativeMemory.Alloc(length);
     }
 
+    /// <summary>
+    /// The bound off-screen picture's pixels, RGBA (how the picture is kept, so GL copies them out without a
+    /// converted copy of its own), rows in the order it keeps them; null when GL cannot be asked here.
+    /// </summary>
+    public static FramePixels? ReadBound(int width, int height, bool topRowFirst)
+    {
+        if (width <= 0 || height <= 0) return null;
+        var pixels = new FramePixels(width, height, 4, topRowFirst);
+        if (Desktop.GlReadback.Read(width, height, 4, fromWindow: false, pixels.Pointer)) return pixels;
+        pixels.Dispose();
+        return null;
+    }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -61,17 +74,7 @@ internal sealed unsafe class FramePixels : IDisposable
     private void FlipRows()
     {
         TopRowFirst = !TopRowFirst;
-        var row = Width * Channels;
-        Span<byte> swap = stackalloc byte[row];
-        var bytes = Bytes;
-        for (int top = 0, bottom = Height - 1; top < bottom; top++, bottom--)
-        {
-            var a = bytes.Slice(top * row, row);
-            var b = bytes.Slice(bottom * row, row);
-            a.CopyTo(swap);
-            b.CopyTo(a);
-            swap.CopyTo(b);
-        }
+        Desktop.GlReadback.FlipRows(Bytes, Width * Channels);
     }
 
     /// <summary>

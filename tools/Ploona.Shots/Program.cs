@@ -38,7 +38,7 @@ DesktopGame? window = null;
 FramePixels? Draw()
 {
     FramePixels? read = null;
-    window!.DrawOffscreen((w, h) => read = GlPixels.Read(w, h, topRowFirst: true));
+    window!.DrawOffscreen((w, h) => read = FramePixels.ReadBound(w, h, topRowFirst: true));
     return read;
 }
 using (window = new DesktopGame(options, paths, Environment.TickCount64,

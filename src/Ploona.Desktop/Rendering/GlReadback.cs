@@ -20,6 +20,8 @@ internal static unsafe class GlReadback
     private static delegate* unmanaged[Cdecl]<int, int*, void> getInteger;
     private static delegate* unmanaged[Cdecl]<int> getError;
 
+    private const int Rgba = 0x1908;
+
     /// <summary>
     /// The <paramref name="width"/> x <paramref name="height"/> pixels of the bound off-screen picture, or with
     /// <paramref name="fromWindow"/> of the window's back buffer, RGB, rows from the bottom of the picture; null when GL
@@ -27,33 +29,49 @@ internal static unsafe class GlReadback
     /// </summary>
     public static byte[]? ReadRgb(int width, int height, bool fromWindow = false)
     {
-        if (width <= 0 || height <= 0 || !Find()) return null;
+        if (width <= 0 || height <= 0) return null;
+        var rgb = new byte[width * height * 3];
+        fixed (byte* p = rgb)
+            if (!Read(width, height, 3, fromWindow, p)) return null;
+        // GL hands the window's rows out from the bottom already; the drawing library keeps an off-screen
+        // picture's top row first.
+        if (!fromWindow) FlipRows(rgb, width * 3);
+        return rgb;
+    }
+
+    /// <summary>
+    /// Reads the bound picture (or with <paramref name="fromWindow"/> the window's back buffer) into memory of the
+    /// caller's, <paramref name="channels"/> bytes a pixel (3: RGB, 4: RGBA), rows packed in the order the picture
+    /// keeps them; false when GL cannot be asked directly here or the read fails.
+    /// </summary>
+    public static bool Read(int width, int height, int channels, bool fromWindow, void* into)
+    {
+        if (width <= 0 || height <= 0 || channels is not (3 or 4) || !Find()) return false;
         int framebuffer, packBuffer, alignment;
         getInteger(ReadFramebufferBinding, &framebuffer);
         getInteger(PixelPackBufferBinding, &packBuffer);
         // Only what was asked for, read into our memory.
-        if ((framebuffer == 0) != fromWindow || packBuffer != 0) return null;
+        if ((framebuffer == 0) != fromWindow || packBuffer != 0) return false;
         getInteger(PackAlignment, &alignment);
         for (var i = 0; i < 16 && getError() != 0; i++) { }
-        var rgb = new byte[width * height * 3];
         pixelStore(PackAlignment, 1);
-        fixed (byte* p = rgb) readPixels(0, 0, width, height, Rgb, UnsignedByte, p);
+        readPixels(0, 0, width, height, channels == 4 ? Rgba : Rgb, UnsignedByte, into);
         pixelStore(PackAlignment, alignment);
-        if (getError() != 0) return null;
-        // GL hands the window's rows out from the bottom already.
-        if (fromWindow) return rgb;
-        // The drawing library keeps an off-screen picture's top row first: the capture hands rows out from the bottom.
-        var row = width * 3;
-        var swap = new byte[row];
-        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        return getError() == 0;
+    }
+
+    /// <summary>Turns packed rows of <paramref name="rowBytes"/> bytes upside down in place.</summary>
+    public static void FlipRows(Span<byte> pixels, int rowBytes)
+    {
+        Span<byte> swap = rowBytes <= 16384 ? stackalloc byte[rowBytes] : new byte[rowBytes];
+        for (int top = 0, bottom = pixels.Length / rowBytes - 1; top < bottom; top++, bottom--)
         {
-            var a = rgb.AsSpan(top * row, row);
-            var b = rgb.AsSpan(bottom * row, row);
+            var a = pixels.Slice(top * rowBytes, rowBytes);
+            var b = pixels.Slice(bottom * rowBytes, rowBytes);
             a.CopyTo(swap);
             b.CopyTo(a);
             swap.CopyTo(b);
         }
-        return rgb;
     }
 
     private static bool Find()

@@ -16,34 +16,24 @@ public static class GameAssets
     public static string PathOf(params string[] parts) => Path.Combine(new[] { Root }.Concat(parts).ToArray());
 
     /// <summary>A sound from assets/sounds; a short silence when the file is missing or broken.</summary>
-    public static AudioClip Sound(string name)
-    {
-        var path = PathOf("sounds", name + ".wav");
-        try
-        {
-            return AudioClip.LoadWav(path);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            DevLog.WriteOnce("sound:" + name, $"Sound {path} could not be loaded ({e.Message}); it stays silent");
-            return new AudioClip(name, new short[2205], 1, 22050);
-        }
-    }
+    public static AudioClip Sound(string name) => Sound(name, AudioClip.LoadWav);
 
     /// <summary>
     /// A long sound from assets/sounds, read from its file as it plays rather than held in memory; a short
     /// silence when the file is missing or cannot be played that way.
     /// </summary>
-    public static AudioClip StreamedSound(string name)
+    public static AudioClip StreamedSound(string name) => Sound(name, AudioClip.StreamWav);
+
+    private static AudioClip Sound(string name, Func<string, AudioClip> open)
     {
         var path = PathOf("sounds", name + ".wav");
         try
         {
-            return AudioClip.StreamWav(path);
+            return open(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            DevLog.WriteOnce("sound:" + name, $"Sound {path} cannot be played ({e.Message}); it stays silent");
+            DevLog.WriteOnce("sound:" + name, $"Sound {path} could not be loaded ({e.Message}); it stays silent");
             return new AudioClip(name, new short[2205], 1, 22050);
         }
     }

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Ploona.Engine.Platform;
-using SkiaSharp;
+using Ploona.Engine.Rendering;
 
 namespace Ploona.Shots;
 
@@ -77,22 +77,15 @@ internal sealed unsafe class FramePixels : IDisposable
         Desktop.GlReadback.FlipRows(Bytes, Width * Channels);
     }
 
-    /// <summary>
-    /// Writes RGBA pixels as an opaque PNG file, encoded as the game encodes its own
-    /// pictures but straight from these bytes into the file, with no copy of the picture or of the file in the heap.
-    /// </summary>
+    /// <summary>Writes RGBA pixels as an opaque PNG file through the game's encoder, straight from these bytes into the file.</summary>
     public bool TryWritePng(string path)
     {
         if (Channels != 4) throw new InvalidOperationException("a PNG is written from RGBA pixels");
         RowsFromTop(true);
         try
         {
-            using var pixmap = new SKPixmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque), (IntPtr)data, Width * 4);
-            bool written;
-            using (var file = new SKFileWStream(path))
-                written = file.IsValid && pixmap.Encode(file, SKEncodedImageFormat.Png, 100);
-            if (!written) DevLog.Write($"Could not write {path}");
-            return written;
+            PngEncoder.WriteRgbaFile(path, (IntPtr)data, Width, Height);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -38,9 +38,28 @@ public static class PngEncoder
     /// <summary>Writes the encoded bytes, making the folder when it is missing.</summary>
     public static void WriteFile(string path, byte[] png)
     {
+        MakeFolder(path);
+        File.WriteAllBytes(path, png);
+    }
+
+    /// <summary>
+    /// Encodes opaque 8-bit RGBA pixels whose rows run from the top straight into a file, making the folder when it is
+    /// missing: neither the pixels nor the encoded file are copied into the heap. Throws <see cref="IOException"/> when
+    /// the file cannot be written.
+    /// </summary>
+    public static void WriteRgbaFile(string path, IntPtr rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("the picture has no pixels");
+        MakeFolder(path);
+        using var pixmap = new SKPixmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba, width * 4);
+        using var file = new SKFileWStream(path);
+        if (!file.IsValid || !pixmap.Encode(file, SKEncodedImageFormat.Png, 100)) throw new IOException($"{path} could not be written");
+    }
+
+    private static void MakeFolder(string path)
+    {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, png);
     }
 
     private static byte[] Encode(SKImageInfo info, byte[] pixels, int rowBytes)

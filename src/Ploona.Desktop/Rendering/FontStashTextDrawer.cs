@@ -13,7 +13,8 @@ namespace Ploona.Desktop;
 
 /// <summary>
 /// Draws labels with FontStashSharp: lays the text out in its box, rasterises glyphs at the pixel size
-/// seen on screen, and hands each glyph quad, mapped by the label's transform, to the renderer's batch.
+/// seen on screen (a label whose size is moving at a rung of <see cref="GlyphSizeLadder"/>), and hands each
+/// glyph quad, mapped by the label's transform, to the renderer's batch.
 /// </summary>
 internal sealed class FontStashTextDrawer : IFontStashRenderer2
 {
@@ -62,7 +63,8 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
         var fonts = FontSystemFor(run.Font);
         if (fonts == null) return;
         var block = Layout(fonts, run, scale);
-        var font = fonts.GetFont(block.PixelSize);
+        var rasterSize = GlyphSizeLadder.RasterSize(block.PixelSize, run.Moving);
+        var font = fonts.GetFont(rasterSize);
         var boxWidth = run.BoxSize.X * scale;
         var boxHeight = run.BoxSize.Y * scale;
         var top = VerticalStart(run.Alignment, boxHeight, block.Height);
@@ -82,7 +84,14 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
                 var o = NVector2.Transform(origin, rasterToScreen);
                 glyphToScreen *= Matrix3x2.CreateTranslation(MathF.Round(o.X) - o.X, MathF.Round(o.Y) - o.Y);
             }
-            font.DrawText(this, line.Text, new XnaVector2(origin.X, origin.Y), color);
+            if (rasterSize == block.PixelSize)
+            {
+                font.DrawText(this, line.Text, new XnaVector2(origin.X, origin.Y), color);
+                continue;
+            }
+            // Glyphs of another size, laid along the line from its start and scaled to the size laid out.
+            glyphToScreen = Matrix3x2.CreateScale((float)block.PixelSize / rasterSize) * Matrix3x2.CreateTranslation(origin) * glyphToScreen;
+            font.DrawText(this, line.Text, XnaVector2.Zero, color);
         }
     }
 

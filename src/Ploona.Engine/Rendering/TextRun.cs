@@ -6,6 +6,9 @@ namespace Ploona.Engine.Rendering;
 /// <summary>
 /// One label to draw. <see cref="Transform"/> maps the label's box space (origin at the box's top-left
 /// corner, y downwards, box units) to screen pixels (y downwards); the host lays the text out in the box.
+/// <see cref="Moving"/>: the label's size on screen changed since it was last drawn (it is popping in, bouncing or
+/// growing), so the host may draw it with glyphs of a nearby size it already has; once it rests it is drawn
+/// with glyphs of its exact size again.
 /// </summary>
 public readonly record struct TextRun(
     FontAsset Font,
@@ -17,4 +20,5 @@ public readonly record struct TextRun(
     TextAnchor Alignment,
     bool Wrap,
     float MinFontSize,
-    float LineSpacing);
+    float LineSpacing,
+    bool Moving = false);

@@ -77,15 +77,33 @@ public sealed class Label : Graphic
         if (scale != 1f)
             box *= Matrix3x2.CreateTranslation(-r.center.X, -r.center.Y) * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(r.center.X, r.center.Y);
         var world = Owner.WorldMatrix;
+        var toScreen = box * world * ctx.WorldToScreen;
+        var moving = SizeOnScreenChanged(toScreen);
         var components = Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Shadow s || !s.Enabled) continue;
             var sc = s.EffectColor;
             var shifted = box * Matrix3x2.CreateTranslation(s.EffectDistance) * world * ctx.WorldToScreen;
-            ctx.Renderer.DrawText(Run(font, r, shifted, sc.WithAlpha(sc.a * Color.a * alpha)));
+            ctx.Renderer.DrawText(Run(font, r, shifted, sc.WithAlpha(sc.a * Color.a * alpha), moving));
         }
-        ctx.Renderer.DrawText(Run(font, r, box * world * ctx.WorldToScreen, (Color * Tint).WithAlpha(Color.a * alpha)));
+        ctx.Renderer.DrawText(Run(font, r, toScreen, (Color * Tint).WithAlpha(Color.a * alpha), moving));
+    }
+
+    // Screen pixels per box unit when the label was last drawn; NaN before its first frame.
+    private float drawnScale = float.NaN;
+
+    /// <summary>
+    /// Whether the label's size on screen differs from the frame it was last drawn in. A label drawn while its
+    /// size moves asks for one more frame, so that the frame it comes to rest in is drawn again as still text.
+    /// </summary>
+    private bool SizeOnScreenChanged(in Matrix3x2 toScreen)
+    {
+        var scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
+        var moving = !float.IsNaN(drawnScale) && scale != drawnScale;
+        drawnScale = scale;
+        if (moving) ScreenChanges.Mark();
+        return moving;
     }
 
     /// <summary>
@@ -111,6 +129,6 @@ public sealed class Label : Graphic
         return true;
     }
 
-    private TextRun Run(FontAsset font, Rect r, Matrix3x2 m, Color c) =>
-        new(font, Text, FontSize, new Vector2(r.width, r.height), m, c, Alignment, Wrap, MinFontSize, LineSpacing);
+    private TextRun Run(FontAsset font, Rect r, Matrix3x2 m, Color c, bool moving) =>
+        new(font, Text, FontSize, new Vector2(r.width, r.height), m, c, Alignment, Wrap, MinFontSize, LineSpacing, moving);
 }

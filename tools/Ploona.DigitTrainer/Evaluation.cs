@@ -3,7 +3,23 @@ namespace Ploona.DigitTrainer;
 /// <summary>Runs the trained network over many pictures at once.</summary>
 internal static class Evaluation
 {
-    /// <summary>The ten logits of every picture (against the implicit "no digit" logit 0).</summary>
+    /// <summary>The ten logits of every picture (against the implicit "no digit" logit 0): the mean of the model's networks'.</summary>
+    public static float[][] Logits(DigitModel model, IReadOnlyList<LabelledPicture> set)
+    {
+        var result = Logits(model.Members[0], set);
+        for (var m = 1; m < model.Members.Count; m++)
+        {
+            var more = Logits(model.Members[m], set);
+            for (var i = 0; i < result.Length; i++)
+                for (var k = 0; k < ConvNet.Classes; k++) result[i][k] += more[i][k];
+        }
+        if (model.Members.Count > 1)
+            foreach (var z in result)
+                for (var k = 0; k < ConvNet.Classes; k++) z[k] /= model.Members.Count;
+        return result;
+    }
+
+    /// <summary>The ten logits of every picture for one network.</summary>
     public static float[][] Logits(ConvNet net, IReadOnlyList<LabelledPicture> set)
     {
         var result = new float[set.Count][];

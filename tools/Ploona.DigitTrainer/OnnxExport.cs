@@ -6,52 +6,41 @@ namespace Ploona.DigitTrainer;
 /// <summary>
 /// Writes the network as an ONNX graph (opset 13): input "input" [1, 28, 28, 1] (rows bottom-up, as the game's
 /// pictures), Reshape to [1, 1, 28, 28] (one channel, so the order is unchanged), the two conv blocks, the two
-/// dense layers, Mul by the score factor and Tile × 10 to the output "scores" [1, 100].
+/// dense layers, then the score head (<see cref="ScoreHead"/>): the ten scores × the factor, Tile × 10, to the output "scores" [1, 100].
+/// A model of several networks holds each one's layers under its own names ("m0_", "m1_", …) and reads the mean of their logits.
 /// </summary>
 internal static class OnnxExport
 {
     public const string InputName = "input";
     public const string OutputName = "scores";
 
-    public static void Write(ConvNet net, double factor, string path)
+    public static void Write(DigitModel net, ScoreHead head, double factor, string path)
     {
-        var p = net.Params;
         var g = new GraphProto { Name = "ploona_digits" };
         g.Input.Add(Value(InputName, 1, 28, 28, 1));
         g.Output.Add(Value(OutputName, 1, 100));
-
         g.Initializer.Add(Ints("shape_nchw", new long[] { 1, 1, 28, 28 }));
-        g.Initializer.Add(Floats("conv1_w", p, net.W1, net.C1, 1, 3, 3));
-        g.Initializer.Add(Floats("conv1_b", p, net.B1, net.C1));
-        g.Initializer.Add(Floats("conv2_w", p, net.W2, net.C2, net.C1, 3, 3));
-        g.Initializer.Add(Floats("conv2_b", p, net.B2, net.C2));
-        g.Initializer.Add(Floats("dense1_w", p, net.W3, net.Hidden, net.Flat));
-        g.Initializer.Add(Floats("dense1_b", p, net.B3, net.Hidden));
-        g.Initializer.Add(Floats("dense2_w", p, net.W4, ConvNet.Classes, net.Hidden));
-        g.Initializer.Add(Floats("dense2_b", p, net.B4, ConvNet.Classes));
-        g.Initializer.Add(Floats("score_factor", new[] { (float)factor }, 0));
-        g.Initializer.Add(Ints("repeats", new long[] { 1, 10 }));
-
         g.Node.Add(Node("Reshape", new[] { InputName, "shape_nchw" }, "x"));
-        g.Node.Add(Conv("conv1", "x", "conv1_w", "conv1_b", "c1"));
-        g.Node.Add(Node("Relu", new[] { "c1" }, "r1"));
-        g.Node.Add(Pool("r1", "p1"));
-        g.Node.Add(Conv("conv2", "p1", "conv2_w", "conv2_b", "c2"));
-        g.Node.Add(Node("Relu", new[] { "c2" }, "r2"));
-        g.Node.Add(Pool("r2", "p2"));
-        g.Node.Add(Node("Flatten", new[] { "p2" }, "flat", IntAttr("axis", 1)));
-        g.Node.Add(Node("Gemm", new[] { "flat", "dense1_w", "dense1_b" }, "d1", IntAttr("transB", 1)));
-        g.Node.Add(Node("Relu", new[] { "d1" }, "h"));
-        g.Node.Add(Node("Gemm", new[] { "h", "dense2_w", "dense2_b" }, "logits", IntAttr("transB", 1)));
-        g.Node.Add(Node("Mul", new[] { "logits", "score_factor" }, "scaled"));
-        g.Node.Add(Node("Tile", new[] { "scaled", "repeats" }, OutputName));
+        if (net.Members.Count == 1) Body(g, net.Members[0], "", "logits");
+        else
+        {
+            // Several networks: each its own names, then the mean of their logits.
+            for (var m = 0; m < net.Members.Count; m++)
+            {
+                Body(g, net.Members[m], $"m{m}_", $"m{m}_logits");
+                if (m > 0) g.Node.Add(Node("Add", new[] { m == 1 ? "m0_logits" : $"sum{m - 1}", $"m{m}_logits" }, $"sum{m}"));
+            }
+            g.Initializer.Add(Floats("mean_factor", new[] { 1f / net.Members.Count }, 0));
+            g.Node.Add(Node("Mul", new[] { $"sum{net.Members.Count - 1}", "mean_factor" }, "logits"));
+        }
+        head.Append(g, "logits", factor, OutputName);
 
         var model = new ModelProto
         {
             IrVersion = 7,
             ProducerName = "Ploona.DigitTrainer",
             ProducerVersion = "1",
-            DocString = $"Ploona digit network; scores = {factor:R} x logits (against 'no digit' = 0), repeated ten times.",
+            DocString = $"Ploona digit network ({net}); scores = {factor:R} x ({head}) of each digit (logits against 'no digit' = 0), repeated ten times.",
             Graph = g,
         };
         model.OpsetImport.Add(new OperatorSetIdProto { Domain = "", Version = 13 });
@@ -59,6 +48,31 @@ internal static class OnnxExport
         if (dir != null) Directory.CreateDirectory(dir);
         using var f = File.Create(path);
         model.WriteTo(f);
+    }
+
+    /// <summary>One network's layers from the picture "x" to its ten logits; its names begin with the prefix.</summary>
+    private static void Body(GraphProto g, ConvNet net, string prefix, string logits)
+    {
+        var p = net.Params;
+        string N(string name) => prefix + name;
+        g.Initializer.Add(Floats(N("conv1_w"), p, net.W1, net.C1, 1, 3, 3));
+        g.Initializer.Add(Floats(N("conv1_b"), p, net.B1, net.C1));
+        g.Initializer.Add(Floats(N("conv2_w"), p, net.W2, net.C2, net.C1, 3, 3));
+        g.Initializer.Add(Floats(N("conv2_b"), p, net.B2, net.C2));
+        g.Initializer.Add(Floats(N("dense1_w"), p, net.W3, net.Hidden, net.Flat));
+        g.Initializer.Add(Floats(N("dense1_b"), p, net.B3, net.Hidden));
+        g.Initializer.Add(Floats(N("dense2_w"), p, net.W4, ConvNet.Classes, net.Hidden));
+        g.Initializer.Add(Floats(N("dense2_b"), p, net.B4, ConvNet.Classes));
+        g.Node.Add(Conv(N("conv1"), "x", N("conv1_w"), N("conv1_b"), N("c1")));
+        g.Node.Add(Node("Relu", new[] { N("c1") }, N("r1")));
+        g.Node.Add(Pool(N("r1"), N("p1")));
+        g.Node.Add(Conv(N("conv2"), N("p1"), N("conv2_w"), N("conv2_b"), N("c2")));
+        g.Node.Add(Node("Relu", new[] { N("c2") }, N("r2")));
+        g.Node.Add(Pool(N("r2"), N("p2")));
+        g.Node.Add(Node("Flatten", new[] { N("p2") }, N("flat"), IntAttr("axis", 1)));
+        g.Node.Add(Node("Gemm", new[] { N("flat"), N("dense1_w"), N("dense1_b") }, N("d1"), IntAttr("transB", 1)));
+        g.Node.Add(Node("Relu", new[] { N("d1") }, N("h")));
+        g.Node.Add(Node("Gemm", new[] { N("h"), N("dense2_w"), N("dense2_b") }, logits, IntAttr("transB", 1)));
     }
 
     private static ValueInfoProto Value(string name, params long[] dims)
@@ -72,7 +86,7 @@ internal static class OnnxExport
         };
     }
 
-    private static TensorProto Floats(string name, float[] source, int at, params long[] dims)
+    internal static TensorProto Floats(string name, float[] source, int at, params long[] dims)
     {
         var count = (int)dims.Aggregate(1L, (a, b) => a * b);
         var t = new TensorProto { Name = name, DataType = (int)TensorProto.Types.DataType.Float };
@@ -84,7 +98,7 @@ internal static class OnnxExport
         return t;
     }
 
-    private static TensorProto Ints(string name, long[] values)
+    internal static TensorProto Ints(string name, long[] values)
     {
         var t = new TensorProto { Name = name, DataType = (int)TensorProto.Types.DataType.Int64 };
         t.Dims.Add(values.Length);
@@ -92,7 +106,7 @@ internal static class OnnxExport
         return t;
     }
 
-    private static NodeProto Node(string op, string[] inputs, string output, params AttributeProto[] attributes)
+    internal static NodeProto Node(string op, string[] inputs, string output, params AttributeProto[] attributes)
     {
         var n = new NodeProto { OpType = op, Name = output + "_" + op.ToLowerInvariant() };
         n.Input.AddRange(inputs);
@@ -110,7 +124,7 @@ internal static class OnnxExport
     private static AttributeProto IntAttr(string name, long v) =>
         new() { Name = name, Type = AttributeProto.Types.AttributeType.Int, I = v };
 
-    private static AttributeProto IntsAttr(string name, params long[] v)
+    internal static AttributeProto IntsAttr(string name, params long[] v)
     {
         var a = new AttributeProto { Name = name, Type = AttributeProto.Types.AttributeType.Ints };
         a.Ints.AddRange(v);

@@ -27,9 +27,11 @@ for (var i = 0; i < args.Length; i++)
         case "--learning-rate": plan = plan with { LearningRate = float.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
         case "--mnist-repeats": plan = plan with { MnistRepeats = int.Parse(args[++i]) }; break;
         case "--traced-bend": plan = plan with { TracedBend = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture) }; break;
+        case "--score": plan = plan with { Score = ScoreHead.Parse(args[++i]) }; break;
+        case "--from": plan = plan with { From = args[++i].Split(',') }; break;
         case "--leave-out-fold": plan = plan with { LeaveOutFold = true }; break;
         default:
-            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] [--score-scale K] [--also-scales K1,K2,…] [--traced-turn DEGREES] [--leave-out-fold] [--conv1 N] [--conv2 N] [--hidden N] [--one-stroke-share P] [--learning-rate R] [--mnist-repeats N] [--traced-bend A] | --preview FILE.png");
+            Console.Error.WriteLine("usage: Ploona.DigitTrainer --out FILE.onnx [--mnist FOLDER] [--epochs N] [--seed N] [--traced N] [--generated N] [--score-scale K] [--also-scales K1,K2,…] [--traced-turn DEGREES] [--leave-out-fold] [--conv1 N] [--conv2 N] [--hidden N] [--one-stroke-share P] [--learning-rate R] [--mnist-repeats N] [--traced-bend A] [--score logit|margin|blend|L,M] [--from MODEL.onnx[,MODEL2.onnx,…]] | --preview FILE.png");
             return 2;
     }
 }

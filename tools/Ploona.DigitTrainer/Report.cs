@@ -1,9 +1,9 @@
 namespace Ploona.DigitTrainer;
 
-/// <summary>Held-out accuracies and the score S = 10 × factor × top logit for right, wrong and no-digit pictures.</summary>
+/// <summary>Held-out accuracies and the score S = 10 × factor × the answer's score for right, wrong and no-digit pictures.</summary>
 internal static class Report
 {
-    public static void Print(ConvNet net, double factor, List<LabelledPicture> mnist, List<LabelledPicture> generated, List<LabelledPicture> nothing, List<LabelledPicture> messy, List<LabelledPicture> wild)
+    public static void Print(DigitModel net, ScoreHead head, double factor, List<LabelledPicture> mnist, List<LabelledPicture> generated, List<LabelledPicture> nothing, List<LabelledPicture> messy, List<LabelledPicture> wild)
     {
         Accuracy("MNIST held-out", net, mnist);
         Accuracy("generated held-out (all styles)", net, generated);
@@ -18,16 +18,16 @@ internal static class Report
 
         var all = mnist.Concat(generated).ToList();
         var za = Evaluation.Logits(net, all);
-        var s = za.Select(z => 10 * factor * z[Evaluation.Answer(z)]).ToArray();
+        var s = za.Select(z => 10 * factor * head.Of(z)).ToArray();
         Console.WriteLine("score S on held-out pictures:");
         Console.WriteLine($"  right, generated : {Evaluation.Percentiles(Pick(all, za, s, (p, a) => p.Source != "mnist" && a == p.Label))}");
         Console.WriteLine($"  right, MNIST     : {Evaluation.Percentiles(Pick(all, za, s, (p, a) => p.Source == "mnist" && a == p.Label))}");
         Console.WriteLine($"  wrong, all       : {Evaluation.Percentiles(Pick(all, za, s, (p, a) => a != p.Label))}");
         var zn = Evaluation.Logits(net, nothing);
-        var sn = zn.Select(z => 10 * factor * z[Evaluation.Answer(z)]).ToArray();
+        var sn = zn.Select(z => 10 * factor * head.Of(z)).ToArray();
         Console.WriteLine($"  no digit         : {Evaluation.Percentiles(sn.Select(v => (double)v))}");
-        Sloppy("sloppier writing, as a share of training's", net, factor, messy);
-        Sloppy("wilder writing than any in training", net, factor, wild);
+        Sloppy("sloppier writing, as a share of training's", net, head, factor, messy);
+        Sloppy("wilder writing than any in training", net, head, factor, wild);
         Console.WriteLine($"  no digit with S < 0: {100.0 * sn.Count(v => v < 0) / sn.Length:F1} %; black picture: S = {sn[^1]:F1}");
         foreach (var t in new[] { 0, 30, 70, 100, 120, 150 })
         {
@@ -37,10 +37,10 @@ internal static class Report
         }
     }
 
-    private static void Sloppy(string name, ConvNet net, double factor, List<LabelledPicture> set)
+    private static void Sloppy(string name, DigitModel net, ScoreHead head, double factor, List<LabelledPicture> set)
     {
         var z = Evaluation.Logits(net, set);
-        var s = z.Select(v => 10 * factor * v[Evaluation.Answer(v)]).ToArray();
+        var s = z.Select(v => 10 * factor * head.Of(v)).ToArray();
         var right = set.Where((p, i) => Evaluation.Answer(z[i]) == p.Label).Count();
         Console.WriteLine($"  {name} ({100.0 * right / set.Count:F2} % right of {set.Count}):");
         Console.WriteLine($"    right          : {Evaluation.Percentiles(Pick(set, z, s, (p, a) => a == p.Label))}");
@@ -50,7 +50,7 @@ internal static class Report
     private static IEnumerable<double> Pick(List<LabelledPicture> set, float[][] z, double[] s, Func<LabelledPicture, int, bool> which) =>
         Enumerable.Range(0, set.Count).Where(i => which(set[i], Evaluation.Answer(z[i]))).Select(i => s[i]);
 
-    public static void Accuracy(string name, ConvNet net, List<LabelledPicture> set)
+    public static void Accuracy(string name, DigitModel net, List<LabelledPicture> set)
     {
         var z = Evaluation.Logits(net, set);
         var right = set.Where((p, i) => Evaluation.Answer(z[i]) == p.Label).Count();

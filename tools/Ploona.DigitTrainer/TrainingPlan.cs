@@ -48,6 +48,15 @@ internal sealed record TrainingPlan
     /// </summary>
     public float ScoreScale { get; init; } = 3.5f;
 
+    /// <summary>What a digit's score is made of before the factor.</summary>
+    public ScoreHead Score { get; init; } = ScoreHead.Logit;
+
+    /// <summary>
+    /// Models this trainer wrote, whose networks are taken as they are instead of training: one, to write it again
+    /// with another score; several, to write one model that reads with the mean of their logits.
+    /// </summary>
+    public IReadOnlyList<string> From { get; init; } = [];
+
     /// <summary>Leaves a fifth of the training side out of training (pictures and traces), to judge the cell's choices on digits the network never saw.</summary>
     public bool LeaveOutFold { get; init; }
 

@@ -73,6 +73,10 @@ switch (command)
                 // --turned-skip DIGITS: digits that get no slanted copy ("1": a slanted 1 comes near a flagged 1).
                 var skip = Option("--turned-skip") ?? "";
                 drawn = drawn.Concat(TracedTemplates.Draw(side.Where(t => t.StrokeCount <= most && !skip.Contains((char)('0' + t.Digit))), t => t.Index / 2 % 2 == 0 ? deg : -deg)).ToList();
+                // --multi-copies: digits of two or more strokes also written slanted the other way, as they are few and their first
+                // stroke's template is all the cell keeps of them.
+                if (args.Contains("--multi-copies"))
+                    drawn = drawn.Concat(TracedTemplates.Draw(side.Where(t => t.StrokeCount > 1 && t.StrokeCount <= most && !skip.Contains((char)('0' + t.Digit))), t => t.Index / 2 % 2 == 0 ? -deg : deg)).ToList();
             }
             Console.WriteLine($"{drawn.Count} traced training-side digits of the {MnistPackage.Description}");
             var threshold = Option("--threshold") is { } t ? float.Parse(t, CultureInfo.InvariantCulture) : Ploona.Screens.AnswerCell.TemplateThreshold;
@@ -125,9 +129,10 @@ switch (command)
             }
             // Chosen on the validation fold: drawings of several lines lie further from every pattern, so their score
             // gets a wider half-score distance and a sharper margin; a clear crossed 7 then passes the rows' high bars.
-            // Set after the picking, which then stays as it was and leaves one-line readings exactly as they were.
+            // Set after the picking, which then stays as it was and leaves one-line readings exactly as they were. A margin power
+            // of 96 (was 48) lets a clearly read 5 or 7 of two lines pass the bars of the rows that set a first stroke's "9" or "1" right.
             patterns.multiHalfScoreDistance = 0.4f;
-            patterns.multiMarginPower = 48;
+            patterns.multiMarginPower = 96;
             MultiLineScale(patterns);
             TemplateSources.Save(GameAssets.PathOf("glyphs", TemplateSources.DefaultFile), glyphs.Select(g => (g.Pick.Name, g.Pick.Source.Digit, g.Pick.Source.Index)), picked.Select(p => (p.Pick.Name, p.Pick.Source.Digit, p.Pick.Source.Index)));
         }
@@ -204,6 +209,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--pattern-multi-weight W (2)] [--flagged N (60)] [--flagged-weight W (3)] [--row-names] [--turned DEGREES (12)] [--turned-strokes K] [--turned-skip DIGITS] [--plain-firsts] [--first-cap N (900)] [--pattern-caps J,C (600,400)] [--stroke-penalty P] [--multi-half D] [--multi-power M] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | flagged [first] [count] | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--pattern-multi-weight W (2)] [--flagged N (60)] [--flagged-weight W (3)] [--row-names] [--turned DEGREES (12)] [--turned-strokes K] [--turned-skip DIGITS] [--multi-copies] [--plain-firsts] [--first-cap N (900)] [--pattern-caps J,C (600,400)] [--stroke-penalty P] [--multi-half D (0.4)] [--multi-power M (96)] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | flagged [first] [count] | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

@@ -57,7 +57,8 @@ internal sealed class DesktopGame : Game
     private volatile bool stopRequested;
     // When the next update is due; the time until then is slept, not waited for in MonoGame's spin.
     private long nextUpdateDue;
-    private readonly TrimSchedule trims = new();
+    // Made after the first frame: nothing freed before it is worth the work.
+    private TrimSchedule? trims;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
     {
@@ -225,7 +226,7 @@ internal sealed class DesktopGame : Game
         framesDrawn++;
         var due = forced || (!unchanged && renderer.Changed);
         // Only frames that changed count: a still screen drawn again now and then frees nothing.
-        if (trims.Observe(!unchanged && renderer.Changed, now)) NativeHeap.Trim();
+        if (firstFrameReported && (trims ??= new TrimSchedule()).Observe(!unchanged && renderer.Changed, now)) NativeHeap.Trim();
         if (!due)
         {
             SleepUntilNextUpdate();

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Ploona.Desktop.Memory;
 using Ploona.Engine.Hosting;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Rendering;
@@ -56,6 +57,8 @@ internal sealed class DesktopGame : Game
     private volatile bool stopRequested;
     // When the next update is due; the time until then is slept, not waited for in MonoGame's spin.
     private long nextUpdateDue;
+    // Made after the first frame: nothing freed before it is worth the work.
+    private TrimSchedule? trims;
 
     public DesktopGame(CommandLine options, DesktopPaths paths, long processStartTick, Func<IGame> makeGame)
     {
@@ -222,6 +225,8 @@ internal sealed class DesktopGame : Game
         runtime.EndFrame();
         framesDrawn++;
         var due = forced || (!unchanged && renderer.Changed);
+        // Only frames that changed count: a still screen drawn again now and then frees nothing.
+        if (firstFrameReported && (trims ??= new TrimSchedule()).Observe(!unchanged && renderer.Changed, now)) NativeHeap.Trim();
         if (!due)
         {
             SleepUntilNextUpdate();

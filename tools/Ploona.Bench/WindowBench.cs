@@ -8,7 +8,7 @@ namespace Ploona.Bench;
 /// The game's window beside a bare MonoGame window (540x960, 90 frames a second, clearing the screen), measured in
 /// the same run, each program under its own fresh Xvfb with an empty data folder: the time from start to the first
 /// whole frame and the peak memory then (as each program reports them), the processor while nobody touches it, and,
-/// through the screenshot tour, the processor on every screen and the peak memory after a lesson of each kind.
+/// through the screenshot walk's steps played without pictures, the processor on every screen and the peak memory after a lesson of each kind.
 /// </summary>
 public static class WindowBench
 {
@@ -69,6 +69,7 @@ public static class WindowBench
         var screens = Tour(tour);
         if (screens == null) { Console.WriteLine("  screens: the tour did not finish"); return false; }
         var bareIdle = M(idle, "bare");
+        Console.WriteLine("  the tour plays the walk's steps without taking pictures (Ploona.Shots tour): what is measured is the game's own");
         Console.WriteLine($"  every screen of the screenshot tour, held still 3 s (the last 2 s measured), one lesson of each kind played:");
         foreach (var (screen, cores) in screens.Value.cores)
             Console.WriteLine($"    {screen,-34} {cores:F2} cores, ratio {cores / bareIdle:F2}");
@@ -114,8 +115,8 @@ public static class WindowBench
     private static (List<(string screen, double cores)> cores, double peakMb)? Tour(string dll)
     {
         using var x = new Xvfb();
-        var outDir = Path.Combine(Path.GetTempPath(), "ploona-bench-tour-" + Guid.NewGuid().ToString("N"));
-        using var p = Start(x, dll, "screenshots", outDir);
+        // The walk's steps without its pictures: what it draws off screen and judges would count as the game's.
+        using var p = Start(x, dll, "tour");
         var cores = new List<(string, double)>();
         double peakMb = 0;
         try
@@ -146,7 +147,6 @@ public static class WindowBench
         finally
         {
             if (!p.HasExited) p.Kill(true);
-            try { Directory.Delete(outDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 

@@ -15,6 +15,15 @@ internal sealed class ShotDirector : Behaviour
     public string OutDir { get; init; } = "";
     public Action Done { get; init; } = () => { };
 
+    /// <summary>
+    /// Whether each screen is photographed and its labels judged. Off, the walk plays the same steps and draws only
+    /// what the window shows, so that what the window benchmark measures is the game and not the walk's pictures.
+    /// </summary>
+    public bool Pictures { get; init; } = true;
+
+    /// <summary>The screens reached, in order, by their pictures' names (taken or not).</summary>
+    public List<string> Screens { get; } = new();
+
     /// <summary>Seconds to stay still on each screen after its picture, for the window benchmark (PLOONA_SHOTS_HOLD); 0 by default.</summary>
     public double HoldSeconds { get; init; }
 
@@ -193,7 +202,7 @@ internal sealed class ShotDirector : Behaviour
             gm.QuitButtonConfirm_Click();
             yield return new WaitSeconds(1.5);
         }
-        File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
+        if (Pictures) File.WriteAllLines(Path.Combine(OutDir, LabelContrast.Report), Report);
         Done();
     }
 
@@ -362,16 +371,13 @@ internal sealed class ShotDirector : Behaviour
 
     /// <summary>
     /// Saves a picture of the screen as it stands, and judges its labels: the same moment is drawn three
-    /// times (as it is, without the labels, and with the labels but not their shadows).
+    /// times (as it is, without the labels, and with the labels but not their shadows). Without pictures, only
+    /// the screen's name is kept.
     /// </summary>
     private IEnumerator Shot(string name)
     {
-        var rt = Owner.Runtime!;
-        var path = Path.Combine(OutDir, name + ".png");
-        var labels = LabelContrast.Shown(rt);
-        using (var shown = Draw())
-            DevLog.Write(shown != null && shown.TryWritePng(path) ? $"saved {path}" : $"could not save {path}");
-        Judge(name, labels);
+        Screens.Add(name);
+        if (Pictures) Photograph(name);
         yield return null;
         if (HoldSeconds <= 0) yield break;
         // The benchmark measures the processor between these two lines, with nobody touching the game.
@@ -380,6 +386,15 @@ internal sealed class ShotDirector : Behaviour
         yield return new WaitSeconds(HoldSeconds);
         Console.Out.WriteLine($"held {name}");
         Console.Out.Flush();
+    }
+
+    private void Photograph(string name)
+    {
+        var path = Path.Combine(OutDir, name + ".png");
+        var labels = LabelContrast.Shown(Owner.Runtime!);
+        using (var shown = Draw())
+            DevLog.Write(shown != null && shown.TryWritePng(path) ? $"saved {path}" : $"could not save {path}");
+        Judge(name, labels);
     }
 
     /// <summary>Draws the moment without the labels and with the labels but not their shadows, and judges each label from the two.</summary>

@@ -285,8 +285,21 @@ public sealed class EngineRuntime : IDisposable
     {
         DrawPass = ++drawPasses;
         try { DrawFrame(renderer); }
-        finally { DrawPass = 0; }
+        finally
+        {
+            DrawPass = 0;
+            if (changedWhileDrawn)
+            {
+                changedWhileDrawn = false;
+                ScreenChanges.Mark();
+            }
+        }
     }
+
+    /// <summary>Something drawn in this frame needs the next frame drawn too; counted once the frame is done.</summary>
+    internal void MarkChangedAfterDraw() => changedWhileDrawn = true;
+
+    private bool changedWhileDrawn;
 
     /// <summary>Non-zero while a frame is drawn, a new number for each: objects keep their place for that long.</summary>
     internal long DrawPass { get; private set; }

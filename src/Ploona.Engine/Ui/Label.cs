@@ -102,7 +102,7 @@ public sealed class Label : Graphic
         var scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
         var moving = !float.IsNaN(drawnScale) && scale != drawnScale;
         drawnScale = scale;
-        if (moving) ScreenChanges.Mark();
+        if (moving) ChangedWhileDrawn();
         return moving;
     }
 
@@ -127,6 +127,14 @@ public sealed class Label : Graphic
         var halfHeight = (MathF.Abs(r.height) / 2 + down) * scale;
         bounds = new Rect(r.center.X - halfWidth, r.center.Y - halfHeight, 2 * halfWidth, 2 * halfHeight);
         return true;
+    }
+
+    // Marked after the frame, not in it: a change in mid-frame would make every object drawn after this one
+    // work out its place again.
+    private void ChangedWhileDrawn()
+    {
+        if (Owner.Runtime is { DrawPass: > 0 } runtime) runtime.MarkChangedAfterDraw();
+        else ScreenChanges.Mark();
     }
 
     private TextRun Run(FontAsset font, Rect r, Matrix3x2 m, Color c, bool moving) =>

@@ -18,9 +18,21 @@ public class MovingTextTests
     private sealed class Runs : IRenderer
     {
         public readonly List<(string text, bool moving)> Seen = new();
-        public void Begin(int screenWidth, int screenHeight, Color background) => Seen.Clear();
+        // The change count each run was drawn at, and at the frame's start.
+        public readonly List<long> Versions = new();
+        public long BeganAt;
+        public void Begin(int screenWidth, int screenHeight, Color background)
+        {
+            Seen.Clear();
+            Versions.Clear();
+            BeganAt = ScreenChanges.Version;
+        }
         public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) { }
-        public void DrawText(in TextRun text) => Seen.Add((text.Text, text.Moving));
+        public void DrawText(in TextRun text)
+        {
+            Seen.Add((text.Text, text.Moving));
+            Versions.Add(ScreenChanges.Version);
+        }
         public void PushClip(int x, int y, int width, int height) { }
         public void PopClip() { }
         public void End() { }
@@ -84,6 +96,21 @@ public class MovingTextTests
         var (runs, another) = Frame(w, r);
         Assert.False(another, what);
         Assert.True(runs.SequenceEqual(new[] { ("a", false), ("a", false), ("b", false) }), what);
+    }
+
+    [Fact]
+    public void A_moving_label_asks_for_the_next_frame_once_the_frame_is_drawn_not_in_the_middle_of_it()
+    {
+        // Counted in mid-frame, the change would make every object drawn after the label find its place again.
+        var (w, group, a) = Scene();
+        using var _ = w;
+        var r = new Runs();
+        w.Runtime.Step(r);
+        a.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        w.Runtime.Step(r);
+        Assert.Contains(("a", true), r.Seen);
+        Assert.All(r.Versions, v => Assert.Equal(r.BeganAt, v));
+        Assert.True(ScreenChanges.Version > r.BeganAt);
     }
 
     [Fact]

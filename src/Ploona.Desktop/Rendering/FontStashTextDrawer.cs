@@ -54,10 +54,7 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
     {
         if (string.IsNullOrEmpty(run.Text) || run.Color.a <= 0) return;
         var m = run.Transform;
-        // Screen pixels per box unit along each box axis; the larger one keeps the glyphs sharp.
-        var sx = new NVector2(m.M11, m.M12).Length();
-        var sy = new NVector2(m.M21, m.M22).Length();
-        var scale = MathF.Max(sx, sy);
+        var scale = TextRun.PixelsPerUnit(m);
         if (!(scale > 1e-6f) || !float.IsFinite(scale)) return;
 
         var fonts = FontSystemFor(run.Font);

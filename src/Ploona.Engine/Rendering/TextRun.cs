@@ -21,4 +21,9 @@ public readonly record struct TextRun(
     bool Wrap,
     float MinFontSize,
     float LineSpacing,
-    bool Moving = false);
+    bool Moving = false)
+{
+    /// <summary>Screen pixels per box unit of a label's transform: the larger of its two axes, which keeps glyphs sharp.</summary>
+    public static float PixelsPerUnit(in Matrix3x2 m) =>
+        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+}

@@ -99,7 +99,7 @@ public sealed class Label : Graphic
     /// </summary>
     private bool SizeOnScreenChanged(in Matrix3x2 toScreen)
     {
-        var scale = MathF.Max(new Vector2(toScreen.M11, toScreen.M12).Length(), new Vector2(toScreen.M21, toScreen.M22).Length());
+        var scale = TextRun.PixelsPerUnit(toScreen);
         var moving = !float.IsNaN(drawnScale) && scale != drawnScale;
         drawnScale = scale;
         if (moving) ChangedWhileDrawn();

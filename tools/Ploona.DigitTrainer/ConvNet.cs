@@ -28,6 +28,19 @@ internal sealed class ConvNet
     public int B4 => W4 + Classes * Hidden;
     public int Count => B4 + Classes;
 
+    /// <summary>Every weight tensor as the model file names it: where it starts in <see cref="Params"/> and its shape.</summary>
+    public IEnumerable<(string name, int at, long[] dims)> Tensors()
+    {
+        yield return ("conv1_w", W1, new long[] { C1, 1, 3, 3 });
+        yield return ("conv1_b", B1, new long[] { C1 });
+        yield return ("conv2_w", W2, new long[] { C2, C1, 3, 3 });
+        yield return ("conv2_b", B2, new long[] { C2 });
+        yield return ("dense1_w", W3, new long[] { Hidden, Flat });
+        yield return ("dense1_b", B3, new long[] { Hidden });
+        yield return ("dense2_w", W4, new long[] { Classes, Hidden });
+        yield return ("dense2_b", B4, new long[] { Classes });
+    }
+
     public float[] Params { get; }
 
     public ConvNet(int c1, int c2, int hidden)

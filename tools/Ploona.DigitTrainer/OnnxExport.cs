@@ -55,14 +55,7 @@ internal static class OnnxExport
     {
         var p = net.Params;
         string N(string name) => prefix + name;
-        g.Initializer.Add(Floats(N("conv1_w"), p, net.W1, net.C1, 1, 3, 3));
-        g.Initializer.Add(Floats(N("conv1_b"), p, net.B1, net.C1));
-        g.Initializer.Add(Floats(N("conv2_w"), p, net.W2, net.C2, net.C1, 3, 3));
-        g.Initializer.Add(Floats(N("conv2_b"), p, net.B2, net.C2));
-        g.Initializer.Add(Floats(N("dense1_w"), p, net.W3, net.Hidden, net.Flat));
-        g.Initializer.Add(Floats(N("dense1_b"), p, net.B3, net.Hidden));
-        g.Initializer.Add(Floats(N("dense2_w"), p, net.W4, ConvNet.Classes, net.Hidden));
-        g.Initializer.Add(Floats(N("dense2_b"), p, net.B4, ConvNet.Classes));
+        foreach (var (name, at, dims) in net.Tensors()) g.Initializer.Add(Floats(N(name), p, at, dims));
         g.Node.Add(Conv(N("conv1"), "x", N("conv1_w"), N("conv1_b"), N("c1")));
         g.Node.Add(Node("Relu", new[] { N("c1") }, N("r1")));
         g.Node.Add(Pool(N("r1"), N("p1")));

@@ -15,14 +15,7 @@ internal static class OnnxImport
         var c2 = (int)At("conv2_w").Dims[0];
         var hidden = (int)At("dense1_w").Dims[0];
         var net = new ConvNet(c1, c2, hidden);
-        Copy(At("conv1_w"), net, net.W1, c1 * 9);
-        Copy(At("conv1_b"), net, net.B1, c1);
-        Copy(At("conv2_w"), net, net.W2, c2 * c1 * 9);
-        Copy(At("conv2_b"), net, net.B2, c2);
-        Copy(At("dense1_w"), net, net.W3, hidden * net.Flat);
-        Copy(At("dense1_b"), net, net.B3, hidden);
-        Copy(At("dense2_w"), net, net.W4, ConvNet.Classes * hidden);
-        Copy(At("dense2_b"), net, net.B4, ConvNet.Classes);
+        foreach (var (name, at, dims) in net.Tensors()) Copy(At(name), net, at, (int)dims.Aggregate(1L, (a, b) => a * b));
         return net;
     }
 

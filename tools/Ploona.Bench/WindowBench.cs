@@ -7,8 +7,9 @@ namespace Ploona.Bench;
 /// <summary>
 /// The game's window beside a bare MonoGame window (540x960, 90 frames a second, clearing the screen), measured in
 /// the same run, each program under its own fresh Xvfb with an empty data folder: the time from start to the first
-/// whole frame and the peak memory then (as each program reports them), the processor while nobody touches it, and,
-/// through the screenshot walk's steps played without pictures, the processor on every screen and the peak memory after a lesson of each kind.
+/// whole frame and the peak memory then (as each program reports them), the processor while nobody touches it and the
+/// peak memory by then, and, through the screenshot walk's steps played without pictures, the processor on every
+/// screen and the peak memory after a lesson of each kind.
 /// </summary>
 public static class WindowBench
 {
@@ -33,6 +34,7 @@ public static class WindowBench
         var first = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
         var peak = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
         var idle = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
+        var idlePeak = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
         // Taken in turns, so both see the same load of the machine; the first pair only warms the disk cache.
         for (var i = 0; i <= runs; i++)
         {
@@ -50,9 +52,10 @@ public static class WindowBench
         for (var i = 0; i < idleRuns; i++)
             foreach (var (name, dll) in new[] { ("bare", bare), ("game", game) })
             {
-                var cores = Idle(dll);
-                if (cores == null) { Console.WriteLine($"window: {name} could not be measured while idle"); return false; }
-                idle[name].Add(cores.Value);
+                var r = Idle(dll);
+                if (r == null) { Console.WriteLine($"window: {name} could not be measured while idle"); return false; }
+                idle[name].Add(r.Value.cores);
+                idlePeak[name].Add(r.Value.peakMb);
             }
 
         double M(Dictionary<string, List<double>> d, string k) => Stats.Median(d[k]);
@@ -60,6 +63,7 @@ public static class WindowBench
         Console.WriteLine($"  start to first whole frame: bare {M(first, "bare"):F0} ms, game {M(first, "game"):F0} ms, ratio {M(first, "game") / M(first, "bare"):F2} (goal <= 2)");
         Console.WriteLine($"  peak memory at the first frame: bare {M(peak, "bare"):F0} MB, game {M(peak, "game"):F0} MB, ratio {M(peak, "game") / M(peak, "bare"):F2} (goal <= 1.6)");
         Console.WriteLine($"  processor 6-11 s after the start, untouched: bare {M(idle, "bare"):F2} cores, game {M(idle, "game"):F2} cores (a first start: the character screen by then), ratio {M(idle, "game") / M(idle, "bare"):F2} (goal <= 2)");
+        Console.WriteLine($"  peak memory 11 s after the start, untouched: bare {M(idlePeak, "bare"):F0} MB, game {M(idlePeak, "game"):F0} MB, ratio {M(idlePeak, "game") / M(idlePeak, "bare"):F2}");
 
         if (tour == null)
         {
@@ -74,7 +78,7 @@ public static class WindowBench
         foreach (var (screen, cores) in screens.Value.cores)
             Console.WriteLine($"    {screen,-34} {cores:F2} cores, ratio {cores / bareIdle:F2}");
         Console.WriteLine($"  highest screen {screens.Value.cores.Max(s => s.cores) / bareIdle:F2}x the bare window (goal <= 2; <= 0.1 cores where nothing moves)");
-        Console.WriteLine($"  peak memory after the tour: {screens.Value.peakMb:F0} MB, ratio {screens.Value.peakMb / M(peak, "bare"):F2} to the bare window's first frame (goal <= 1.6)");
+        Console.WriteLine($"  peak memory after the tour: {screens.Value.peakMb:F0} MB, ratio {screens.Value.peakMb / M(peak, "bare"):F2} to the bare window's first frame, {screens.Value.peakMb / M(idlePeak, "bare"):F2} to its peak 11 s after the start (goal <= 1.6)");
         return true;
     }
 
@@ -89,7 +93,8 @@ public static class WindowBench
         return ms is null || mb is null ? null : (ms.Value, mb.Value);
     }
 
-    private static double? Idle(string dll)
+    /// <summary>The processor from second 6 to 11 after the start, and the peak memory by then.</summary>
+    private static (double cores, double peakMb)? Idle(string dll)
     {
         using var x = new Xvfb();
         using var p = Start(x, dll);
@@ -103,7 +108,7 @@ public static class WindowBench
             Thread.Sleep(5000);
             var b = CpuTicks(p.Id);
             var seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-            return (b - a) / TicksPerSecond / seconds;
+            return ((b - a) / TicksPerSecond / seconds, PeakMb(p.Id));
         }
         finally
         {

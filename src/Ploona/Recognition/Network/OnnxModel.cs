@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace Ploona.Recognition.Network;
 
 /// <summary>
@@ -97,7 +100,9 @@ internal sealed class OnnxModel
         var name = "";
         var floats = new List<float>();
         var longs = new List<long>();
-        byte[]? raw = null;
+        // The weights are read from the file's bytes where they lie: a copy of the largest would double it for a moment.
+        ReadOnlySpan<byte> raw = default;
+        var hasRaw = false;
         while (r.Next())
         {
             switch (r.Field)
@@ -108,7 +113,7 @@ internal sealed class OnnxModel
                 case 5 when r.Wire is 0 or 2: r.Int64s(longs); break;
                 case 7 when r.Wire is 0 or 2: r.Int64s(longs); break;
                 case 8 when r.Wire == 2: name = r.String(); break;
-                case 9 when r.Wire == 2: raw = r.Bytes(); break;
+                case 9 when r.Wire == 2: raw = r.BytesInPlace(); hasRaw = true; break;
                 default: r.Skip(); break;
             }
         }
@@ -116,22 +121,22 @@ internal sealed class OnnxModel
         switch (type)
         {
             case FloatType:
-                if (raw != null)
+                if (hasRaw)
                 {
                     if (raw.Length % 4 != 0) throw new InvalidDataException($"tensor {name} has a broken size");
                     data = new float[raw.Length / 4];
-                    Buffer.BlockCopy(raw, 0, data, 0, raw.Length);
+                    MemoryMarshal.Cast<byte, float>(raw).CopyTo(data);
                 }
                 else data = floats.ToArray();
                 break;
             case Int64Type or Int32Type:
-                if (raw != null)
+                if (hasRaw)
                 {
                     var width = type == Int64Type ? 8 : 4;
                     if (raw.Length % width != 0) throw new InvalidDataException($"tensor {name} has a broken size");
                     data = new float[raw.Length / width];
                     for (var k = 0; k < data.Length; k++)
-                        data[k] = width == 8 ? BitConverter.ToInt64(raw, k * 8) : BitConverter.ToInt32(raw, k * 4);
+                        data[k] = width == 8 ? BinaryPrimitives.ReadInt64LittleEndian(raw[(k * 8)..]) : BinaryPrimitives.ReadInt32LittleEndian(raw[(k * 4)..]);
                 }
                 else data = longs.Select(v => (float)v).ToArray();
                 break;

@@ -81,10 +81,11 @@ internal struct ProtoReader
         return Encoding.UTF8.GetString(bytes, s, e - s);
     }
 
-    public byte[] Bytes()
+    /// <summary>A bytes field where it lies in the message, not copied: a large tensor is read straight from the file's bytes.</summary>
+    public ReadOnlySpan<byte> BytesInPlace()
     {
         var (s, e) = Span();
-        return bytes.AsSpan(s, e - s).ToArray();
+        return bytes.AsSpan(s, e - s);
     }
 
     /// <summary>Varints, packed or one per field.</summary>

@@ -111,16 +111,21 @@ public static class GuardedFile
         if (Directory.Exists(path)) return "a folder stands in its place";
         if (!File.Exists(path)) return null;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        // Not every file knows its length (a pipe or a device put in its place): read at most the limit.
-        var buffer = new MemoryStream();
+        var tooLarge = $"it is larger than the {maxBytes} bytes this game reads";
+        // A file that tells its length is read into one buffer of that size: grown by doubling, the digit model
+        // (1.7 MB) cost four times its size for a moment. Not every file knows its length (a pipe or a device put
+        // in its place), and one may grow while it is read: read at most the limit either way.
+        var told = stream.CanSeek ? stream.Length : 0;
+        if (told > maxBytes) return tooLarge;
+        var buffer = new MemoryStream((int)Math.Min(told, Array.MaxLength));
         var chunk = new byte[81920];
         int got;
         while ((got = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + got > maxBytes) return $"it is larger than the {maxBytes} bytes this game reads";
+            if (buffer.Length + got > maxBytes) return tooLarge;
             buffer.Write(chunk, 0, got);
         }
-        bytes = buffer.ToArray();
+        bytes = buffer.Length == buffer.Capacity ? buffer.GetBuffer() : buffer.ToArray();
         return null;
     }
 

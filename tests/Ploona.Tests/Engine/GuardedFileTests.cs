@@ -95,6 +95,37 @@ public sealed class GuardedFileTests : IDisposable
         Assert.Empty(DevLog.Lines);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(81920)]
+    [InlineData(81921)]
+    [InlineData(300_001)]
+    public void A_file_is_read_byte_for_byte_whatever_its_size(int size)
+    {
+        var written = new byte[size];
+        new Random(size).NextBytes(written);
+        File.WriteAllBytes(File1, written);
+
+        var read = GuardedFile.Read(File1, "bytes", b => b, () => Array.Empty<byte>(), "started empty");
+
+        Assert.Equal(FileReadOutcome.Read, read.Outcome);
+        Assert.Equal(written, read.Value);
+    }
+
+    [Fact]
+    public void A_file_that_does_not_tell_its_length_is_read_whole()
+    {
+        // The kernel's files say they are empty and hold text all the same.
+        const string path = "/proc/self/cmdline";
+        if (!File.Exists(path)) return;
+
+        var read = GuardedFile.Read(path, "command line", b => b, () => Array.Empty<byte>(), "started empty", keepAside: false);
+
+        Assert.Equal(FileReadOutcome.Read, read.Outcome);
+        Assert.NotEmpty(read.Value);
+        Assert.Equal(File.ReadAllBytes(path), read.Value);
+    }
+
     [Fact]
     public void A_shipped_file_is_left_in_place_and_logged_only_once()
     {

@@ -226,7 +226,12 @@ internal sealed class DesktopGame : Game
         framesDrawn++;
         var due = forced || (!unchanged && renderer.Changed);
         // Only frames that changed count: a still screen drawn again now and then frees nothing.
-        if (firstFrameReported && (trims ??= new TrimSchedule()).Observe(!unchanged && renderer.Changed, now)) NativeHeap.Trim();
+        if (firstFrameReported && (trims ??= new TrimSchedule()).Observe(!unchanged && renderer.Changed, now))
+        {
+            // A still screen can wait the few milliseconds a full collection takes; an animation could not.
+            if (trims.LastWasQuiet) ManagedHeap.GiveBack();
+            NativeHeap.Trim();
+        }
         if (!due)
         {
             SleepUntilNextUpdate();

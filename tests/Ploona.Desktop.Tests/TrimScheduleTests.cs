@@ -6,14 +6,15 @@ namespace Ploona.Desktop.Tests;
 public sealed class TrimScheduleTests
 {
     // Updates 10 ms apart; a frame is drawn while the time is inside one of the spans [from, to).
+    // Trims at a still moment are written as negative times.
     public static TheoryData<string, (long from, long to)[], long, long[]> Runs => new()
     {
         { "a still screen", Array.Empty<(long, long)>(), 5000, Array.Empty<long>() },
-        { "one change", new[] { (500L, 510L) }, 2000, new[] { 800L } },
-        { "a short burst", new[] { (0L, 200L) }, 2000, new[] { 490L } },
-        { "two bursts", new[] { (0L, 100L), (1000L, 1100L) }, 3000, new[] { 390L, 1390L } },
-        { "a burst ending just before the quiet time", new[] { (0L, 100L), (380L, 390L) }, 2000, new[] { 680L } },
-        { "a long animation", new[] { (0L, 10_000L) }, 10_500, new[] { 3000L, 6010L, 9020L, 10_290L } },
+        { "one change", new[] { (500L, 510L) }, 2000, new[] { -800L } },
+        { "a short burst", new[] { (0L, 200L) }, 2000, new[] { -490L } },
+        { "two bursts", new[] { (0L, 100L), (1000L, 1100L) }, 3000, new[] { -390L, -1390L } },
+        { "a burst ending just before the quiet time", new[] { (0L, 100L), (380L, 390L) }, 2000, new[] { -680L } },
+        { "a long animation", new[] { (0L, 10_000L) }, 10_500, new[] { 3000L, 6010L, 9020L, -10_290L } },
     };
 
     [Theory]
@@ -23,7 +24,7 @@ public sealed class TrimScheduleTests
         var schedule = new TrimSchedule();
         var trims = new List<long>();
         for (long t = 0; t < until; t += 10)
-            if (schedule.Observe(drawn.Any(s => t >= s.from && t < s.to), t)) trims.Add(t);
+            if (schedule.Observe(drawn.Any(s => t >= s.from && t < s.to), t)) trims.Add(schedule.LastWasQuiet ? -t : t);
         Assert.True(expected.SequenceEqual(trims), $"{what}: trimmed at {string.Join(", ", trims)}");
     }
 

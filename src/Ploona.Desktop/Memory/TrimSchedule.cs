@@ -15,6 +15,10 @@ internal sealed class TrimSchedule
     public const long BusyMs = 3000;
 
     private bool drawnSinceTrim;
+
+    /// <summary>Whether the last trim came because the screen stopped changing, not in the middle of a long animation.</summary>
+    public bool LastWasQuiet { get; private set; }
+
     private long firstDrawn;
     private long lastDrawn;
 
@@ -30,6 +34,7 @@ internal sealed class TrimSchedule
         if (!drawnSinceTrim) return false;
         if (nowMs - lastDrawn < QuietMs && nowMs - firstDrawn < BusyMs) return false;
         drawnSinceTrim = false;
+        LastWasQuiet = nowMs - lastDrawn >= QuietMs;
         return true;
     }
 }

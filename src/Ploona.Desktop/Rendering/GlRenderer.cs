@@ -43,6 +43,7 @@ internal sealed class GlRenderer : IRenderer, IDisposable
     // left its memory behind.
     private Texture2D? under;
     private Color[] underPixels = Array.Empty<Color>();
+    private const int UnderBandRows = 32;
     private Frame? underShown;
     private int underCount;
     private SpriteBatch? blit;
@@ -290,12 +291,17 @@ internal sealed class GlRenderer : IRenderer, IDisposable
             // Drawn on the screen itself and read back, not drawn off screen: the rasteriser rounds some edges
             // otherwise there, and the picture must hold the very pixels every other frame shows.
             DrawInto(f, r, count);
-            var n = r.Width * r.Height;
-            if (underPixels.Length < n) underPixels = new Color[n];
-            device.GetBackBufferData(r, underPixels, 0, n);
-            // The window's alpha is no colour anyone sees, but the picture is blended by its own alpha: opaque it is.
-            for (var i = 0; i < n; i++) underPixels[i].A = 255;
-            under.SetData(0, r, underPixels, 0, n);
+            // Carried over a band of rows at a time: a buffer for the whole screen would be kept for the next fade.
+            for (var top = r.Top; top < r.Bottom; top += UnderBandRows)
+            {
+                var band = new Rectangle(r.Left, top, r.Width, Math.Min(UnderBandRows, r.Bottom - top));
+                var n = band.Width * band.Height;
+                if (underPixels.Length < n) underPixels = new Color[n];
+                device.GetBackBufferData(band, underPixels, 0, n);
+                // The window's alpha is no colour anyone sees, but the picture is blended by its own alpha: opaque it is.
+                for (var i = 0; i < n; i++) underPixels[i].A = 255;
+                under.SetData(0, band, underPixels, 0, n);
+            }
         }
     }
 

@@ -15,12 +15,11 @@ internal sealed class TrimSchedule
     public const long BusyMs = 3000;
 
     private bool drawnSinceTrim;
+    private long firstDrawn;
+    private long lastDrawn;
 
     /// <summary>Whether the last trim came because the screen stopped changing, not in the middle of a long animation.</summary>
     public bool LastWasQuiet { get; private set; }
-
-    private long firstDrawn;
-    private long lastDrawn;
 
     /// <summary>Told once an update whether a frame was drawn; true when the heap should be trimmed now.</summary>
     public bool Observe(bool drawn, long nowMs)
@@ -32,9 +31,10 @@ internal sealed class TrimSchedule
             lastDrawn = nowMs;
         }
         if (!drawnSinceTrim) return false;
-        if (nowMs - lastDrawn < QuietMs && nowMs - firstDrawn < BusyMs) return false;
+        var quiet = nowMs - lastDrawn >= QuietMs;
+        if (!quiet && nowMs - firstDrawn < BusyMs) return false;
         drawnSinceTrim = false;
-        LastWasQuiet = nowMs - lastDrawn >= QuietMs;
+        LastWasQuiet = quiet;
         return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 
 namespace Ploona.Recognition.Network;
@@ -136,7 +135,7 @@ internal sealed class OnnxModel
                     if (raw.Length % width != 0) throw new InvalidDataException($"tensor {name} has a broken size");
                     data = new float[raw.Length / width];
                     for (var k = 0; k < data.Length; k++)
-                        data[k] = width == 8 ? BinaryPrimitives.ReadInt64LittleEndian(raw[(k * 8)..]) : BinaryPrimitives.ReadInt32LittleEndian(raw[(k * 4)..]);
+                        data[k] = width == 8 ? BitConverter.ToInt64(raw[(k * 8)..]) : BitConverter.ToInt32(raw[(k * 4)..]);
                 }
                 else data = longs.Select(v => (float)v).ToArray();
                 break;

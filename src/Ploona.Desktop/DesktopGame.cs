@@ -229,7 +229,11 @@ internal sealed class DesktopGame : Game
         if (firstFrameReported && (trims ??= new TrimSchedule()).Observe(!unchanged && renderer.Changed, now))
         {
             // A still screen can wait the few milliseconds a full collection takes; an animation could not.
-            if (trims.LastWasQuiet) ManagedHeap.GiveBack();
+            if (trims.LastWasQuiet)
+            {
+                DeviceDisposals.Flush(GraphicsDevice);
+                ManagedHeap.GiveBack();
+            }
             NativeHeap.Trim();
         }
         if (!due)

@@ -46,8 +46,16 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
         {
             if (fonts.Atlases.Count <= MaxAtlasesPerFont) continue;
             DevLog.Write($"Font glyph atlases full ({fonts.Atlases.Count}); rasterising afresh");
-            fonts.Reset();
+            DropAtlases(fonts);
         }
+    }
+
+    private static void DropAtlases(FontSystem fonts)
+    {
+        var textures = fonts.Atlases.Select(a => a.Texture).ToList();
+        fonts.Reset();
+        // Disposed now rather than by the finalizer, so the next still moment frees them on the device.
+        foreach (var t in textures) (t as IDisposable)?.Dispose();
     }
 
     public void Draw(in TextRun run)

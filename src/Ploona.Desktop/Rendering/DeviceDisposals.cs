@@ -26,26 +26,20 @@ internal static class DeviceDisposals
     public static bool Supported => Gate != null && Free != null && Lists.All(l => l != null);
 
     /// <summary>
-    /// Deletes now, on the device's thread, every GL object disposed so far; returns how many. GL keeps an object
+    /// Deletes now, on the device's thread, every GL object disposed so far. GL keeps an object
     /// that queued drawing still uses until that drawing is done, so nothing drawn is lost.
     /// </summary>
-    public static int Flush(GraphicsDevice device)
+    public static void Flush(GraphicsDevice device)
     {
-        if (!Supported || device.IsDisposed || Gate!.GetValue(device) is not { } gate) return 0;
-        var freed = 0;
+        if (!Supported || device.IsDisposed || Gate!.GetValue(device) is not { } gate) return;
         lock (gate)
         {
             foreach (var field in Lists)
             {
                 if (field!.GetValue(device) is not IList pending) continue;
-                foreach (var handle in pending)
-                {
-                    Free!.Invoke(handle, null);
-                    freed++;
-                }
+                foreach (var handle in pending) Free!.Invoke(handle, null);
                 pending.Clear();
             }
         }
-        return freed;
     }
 }

@@ -177,6 +177,15 @@ switch (command)
         TracedReport.Run(drawn, GlyphAssets.LoadDefaultSet(), patterns, threshold, misses, scale, !args.Contains("--no-network"));
         return 0;
     }
+    case "bound":
+    {
+        // bound --mnist FOLDER: how well first strokes alone can name drawings of several strokes (training side, leave one out).
+        var traced = TracedDigits.Load(Option("--mnist") ?? Path.Combine(Path.GetTempPath(), "ploona-mnist"));
+        if (traced == null) return 2;
+        var patterns = GestureAssets.Load(gesturePath);
+        FirstStrokeBound.Run(TracedTemplates.Draw(traced.Where(t => !t.HeldOut)), patterns);
+        return 0;
+    }
     case "calibrate":
     {
         // calibrate --mnist FOLDER: the template threshold and the gesture score's settings tried on traced training-side digits.
@@ -209,6 +218,6 @@ switch (command)
         return 0;
     }
     default:
-        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--pattern-multi-weight W (2)] [--flagged N (60)] [--flagged-weight W (3)] [--row-names] [--turned DEGREES (12)] [--turned-strokes K] [--turned-skip DIGITS] [--multi-copies] [--plain-firsts] [--first-cap N (900)] [--pattern-caps J,C (600,400)] [--stroke-penalty P] [--multi-half D (0.4)] [--multi-power M (96)] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | flagged [first] [count] | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
+        Console.Error.WriteLine("usage: Ploona.GlyphTool [generate [--mnist FOLDER] [--validation] [--bare-share W] [--min-gain G] [--multi-weight W] [--pattern-multi-weight W (2)] [--flagged N (60)] [--flagged-weight W (3)] [--row-names] [--turned DEGREES (12)] [--turned-strokes K] [--turned-skip DIGITS] [--multi-copies] [--plain-firsts] [--first-cap N (900)] [--pattern-caps J,C (600,400)] [--stroke-penalty P] [--multi-half D (0.4)] [--multi-power M (96)] | thresholds --mnist FOLDER t1 t2 ... | report --mnist FOLDER [threshold] [misses] [--score-scale K] [--validation] [--turn DEGREES] [--no-network] [--stroke-penalty P] [--multi-half D] [--multi-power M] | calibrate --mnist FOLDER | bound --mnist FOLDER | flagged [first] [count] | evaluate [count] [threshold] [-v] | probe style [count] [-first]]");
         return 2;
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Ploona.Matching;
+using Ploona.Recognition;
+using Ploona.Recognition.Gestures;
+
+namespace Ploona.GlyphTool;
+
+/// <summary>
+/// How far first-stroke templates can carry drawings of several strokes, which the cell shows by their first
+/// stroke's template (and the first-stage rows the gesture may change): every training-side drawing of several
+/// strokes is read by its nearest neighbour among the other drawings' first strokes, each named by its own digit,
+/// as if every one of them were a template. Alone, and through the first stage with the shipped gesture patterns.
+/// Two pools: the first strokes of the other drawings of several strokes only (no one-stroke digit in the way), and
+/// every other drawing's first stroke (a one-stroke 0 is as much a loop as a 9's first stroke).
+/// </summary>
+public static class FirstStrokeBound
+{
+    public static void Run(List<TracedTemplates.Drawn> all, GesturePatternSet patterns)
+    {
+        static Glyph First(TracedTemplates.Drawn d) =>
+            Glyph.CreateGlyph(d.PadStrokes.Take(1).Select(s => new Stroke(s.points)), PadSimulation.SampleDistance);
+        var firsts = all.Select(First).ToArray();
+        var multi = Enumerable.Range(0, all.Count).Where(i => all[i].PadStrokes.Count > 1).ToArray();
+        var reader = new GestureRecognizer(patterns);
+        var rows = multi.AsParallel().AsOrdered().Select(i =>
+        {
+            var matcher = new SqrDistanceDTWMatching(float.PositiveInfinity);
+            int bestMulti = -1, bestAll = -1;
+            float costMulti = float.PositiveInfinity, costAll = float.PositiveInfinity;
+            var near = new List<(float Cost, int Digit)>();
+            for (var j = 0; j < all.Count; j++)
+            {
+                if (j == i) continue;
+                var c = matcher.Match(firsts[i], firsts[j])?.cost ?? float.PositiveInfinity;
+                if (c < costAll) { costAll = c; bestAll = j; }
+                if (all[j].PadStrokes.Count > 1 && c < costMulti) { costMulti = c; bestMulti = j; }
+                if (all[j].PadStrokes.Count > 1) near.Add((c, all[j].Source.Digit));
+            }
+            var lines = all[i].Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();
+            var result = reader.Recognize(lines);
+            var gesture = result.IsEmpty ? "?" : DigitGesture.Format(result.Id, result.Score);
+            // The commonest digit among the five nearest, nearer ones breaking ties.
+            var vote = near.OrderBy(n => n.Cost).Take(5).Select((n, r) => (n.Digit, w: 1 + 0.01 * (5 - r))).GroupBy(n => n.Digit)
+                .OrderByDescending(g => g.Sum(n => n.w)).First().Key;
+            return (Digit: all[i].Source.Digit, Vote: vote, Strokes: all[i].PadStrokes.Count, Multi: bestMulti < 0 ? -1 : all[bestMulti].Source.Digit,
+                All: bestAll < 0 ? -1 : all[bestAll].Source.Digit, Gesture: gesture);
+        }).ToList();
+
+        string Shown(int named, string gesture) => named < 0 ? "" : FirstStageRules.Decide($"{named}_n", gesture) ?? "";
+        string Pct(Func<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture), bool> right, IEnumerable<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture)> of)
+        {
+            var list = of.ToList();
+            return $"{100.0 * list.Count(right) / Math.Max(1, list.Count),6:F2} %";
+        }
+        Console.WriteLine($"TRAINING SIDE, leave one out: {rows.Count} drawings of several strokes among {all.Count}; each read by the digit of its nearest other first stroke");
+        foreach (var (label, of) in new[] { ("two strokes", rows.Where(r => r.Strokes == 2)), ("three or more", rows.Where(r => r.Strokes > 2)), ("all of several", rows) })
+        {
+            Console.WriteLine($"  {label} ({of.Count()}):");
+            Console.WriteLine($"    pool of several-stroke first strokes: alone {Pct(r => r.Multi == r.Digit, of)}, through the first stage {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), of)}");
+            Console.WriteLine($"    pool of every first stroke:           alone {Pct(r => r.All == r.Digit, of)}, through the first stage {Pct(r => Shown(r.All, r.Gesture) == r.Digit.ToString(), of)}");
+            Console.WriteLine($"    five nearest of several-stroke first strokes: alone {Pct(r => r.Vote == r.Digit, of)}, through the first stage {Pct(r => Shown(r.Vote, r.Gesture) == r.Digit.ToString(), of)}");
+            Console.WriteLine($"    gesture alone {Pct(r => r.Gesture.Length > 0 && r.Gesture[0] - '0' == r.Digit, of)}");
+        }
+        Console.WriteLine("  per digit, two or more strokes (pool of several-stroke first strokes, through the first stage):");
+        foreach (var g in rows.GroupBy(r => r.Digit).OrderBy(g => g.Key))
+            Console.WriteLine($"    {g.Key}: {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), g)} of {g.Count()}");
+    }
+}

@@ -25,8 +25,8 @@ public static class FirstStrokeBound
         var rows = multi.AsParallel().AsOrdered().Select(i =>
         {
             var matcher = new SqrDistanceDTWMatching(float.PositiveInfinity);
-            int bestMulti = -1, bestAll = -1;
-            float costMulti = float.PositiveInfinity, costAll = float.PositiveInfinity;
+            int bestMulti = -1, bestAll = -1, bestHalf = -1;
+            float costMulti = float.PositiveInfinity, costAll = float.PositiveInfinity, costHalf = float.PositiveInfinity;
             var near = new List<(float Cost, int Digit)>();
             for (var j = 0; j < all.Count; j++)
             {
@@ -35,6 +35,7 @@ public static class FirstStrokeBound
                 if (c < costAll) { costAll = c; bestAll = j; }
                 if (all[j].PadStrokes.Count > 1 && c < costMulti) { costMulti = c; bestMulti = j; }
                 if (all[j].PadStrokes.Count > 1) near.Add((c, all[j].Source.Digit));
+                if (all[j].PadStrokes.Count > 1 && InNamingHalf(all[j]) && c < costHalf) { costHalf = c; bestHalf = j; }
             }
             var lines = all[i].Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();
             var result = reader.Recognize(lines);
@@ -43,11 +44,12 @@ public static class FirstStrokeBound
             var vote = near.OrderBy(n => n.Cost).Take(5).Select((n, r) => (n.Digit, w: 1 + 0.01 * (5 - r))).GroupBy(n => n.Digit)
                 .OrderByDescending(g => g.Sum(n => n.w)).First().Key;
             return (Digit: all[i].Source.Digit, Vote: vote, Strokes: all[i].PadStrokes.Count, Multi: bestMulti < 0 ? -1 : all[bestMulti].Source.Digit,
-                All: bestAll < 0 ? -1 : all[bestAll].Source.Digit, Gesture: gesture);
+                All: bestAll < 0 ? -1 : all[bestAll].Source.Digit, Gesture: gesture,
+                Index: i, Half: bestHalf, Naming: InNamingHalf(all[i]));
         }).ToList();
 
         string Shown(int named, string gesture) => named < 0 ? "" : FirstStageRules.Decide($"{named}_n", gesture) ?? "";
-        string Pct(Func<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture), bool> right, IEnumerable<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture)> of)
+        string Pct(Func<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture, int Index, int Half, bool Naming), bool> right, IEnumerable<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture, int Index, int Half, bool Naming)> of)
         {
             var list = of.ToList();
             return $"{100.0 * list.Count(right) / Math.Max(1, list.Count),6:F2} %";
@@ -61,8 +63,21 @@ public static class FirstStrokeBound
             Console.WriteLine($"    five nearest of several-stroke first strokes: alone {Pct(r => r.Vote == r.Digit, of)}, through the first stage {Pct(r => Shown(r.Vote, r.Gesture) == r.Digit.ToString(), of)}");
             Console.WriteLine($"    gesture alone {Pct(r => r.Gesture.Length > 0 && r.Gesture[0] - '0' == r.Digit, of)}");
         }
+        // Names chosen for the rows: each first stroke of one half may carry any digit's name (or "9_A"), whichever makes the
+        // drawings of that half nearest to it read right through the first stage (its own digit on a tie); the other half is read with them.
+        var names = Enumerable.Range(0, 10).Select(d => $"{d}_n").Append("9_A").ToArray();
+        var chosen = rows.Where(r => r.Naming && r.Half >= 0).GroupBy(r => r.Half).ToDictionary(g => g.Key, g =>
+            names.OrderByDescending(n => g.Count(r => FirstStageRules.Decide(n, r.Gesture) == r.Digit.ToString()))
+                .ThenByDescending(n => n[0] - '0' == all[g.Key].Source.Digit).First());
+        string NameOf(int t) => t < 0 ? "" : chosen.TryGetValue(t, out var n) ? n : $"{all[t].Source.Digit}_n";
+        var read = rows.Where(r => !r.Naming).ToList();
+        Console.WriteLine($"  names chosen for the rows on one half of the drawings of several strokes ({rows.Count - read.Count}), the other half ({read.Count}) read with them:");
+        Console.WriteLine($"    named by their digit {Pct(r => r.Half >= 0 && FirstStageRules.Decide($"{all[r.Half].Source.Digit}_n", r.Gesture) == r.Digit.ToString(), read)}, names chosen {Pct(r => r.Half >= 0 && FirstStageRules.Decide(NameOf(r.Half), r.Gesture) == r.Digit.ToString(), read)}"
+            + $" (two strokes {Pct(r => r.Half >= 0 && FirstStageRules.Decide(NameOf(r.Half), r.Gesture) == r.Digit.ToString(), read.Where(r => r.Strokes == 2))})");
         Console.WriteLine("  per digit, two or more strokes (pool of several-stroke first strokes, through the first stage):");
         foreach (var g in rows.GroupBy(r => r.Digit).OrderBy(g => g.Key))
             Console.WriteLine($"    {g.Key}: {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), g)} of {g.Count()}");
     }
+
+    private static bool InNamingHalf(TracedTemplates.Drawn d) => d.Source.Index % 2 == 0;
 }

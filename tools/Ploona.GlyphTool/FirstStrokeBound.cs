@@ -43,13 +43,12 @@ public static class FirstStrokeBound
             // The commonest digit among the five nearest, nearer ones breaking ties.
             var vote = near.OrderBy(n => n.Cost).Take(5).Select((n, r) => (n.Digit, w: 1 + 0.01 * (5 - r))).GroupBy(n => n.Digit)
                 .OrderByDescending(g => g.Sum(n => n.w)).First().Key;
-            return (Digit: all[i].Source.Digit, Vote: vote, Strokes: all[i].PadStrokes.Count, Multi: bestMulti < 0 ? -1 : all[bestMulti].Source.Digit,
-                All: bestAll < 0 ? -1 : all[bestAll].Source.Digit, Gesture: gesture,
-                Index: i, Half: bestHalf, Naming: InNamingHalf(all[i]));
+            return new Row(all[i].Source.Digit, vote, all[i].PadStrokes.Count, bestMulti < 0 ? -1 : all[bestMulti].Source.Digit,
+                bestAll < 0 ? -1 : all[bestAll].Source.Digit, gesture, bestHalf, InNamingHalf(all[i]));
         }).ToList();
 
         string Shown(int named, string gesture) => named < 0 ? "" : FirstStageRules.Decide($"{named}_n", gesture) ?? "";
-        string Pct(Func<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture, int Index, int Half, bool Naming), bool> right, IEnumerable<(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture, int Index, int Half, bool Naming)> of)
+        static string Pct(Func<Row, bool> right, IEnumerable<Row> of)
         {
             var list = of.ToList();
             return $"{100.0 * list.Count(right) / Math.Max(1, list.Count),6:F2} %";
@@ -78,6 +77,9 @@ public static class FirstStrokeBound
         foreach (var g in rows.GroupBy(r => r.Digit).OrderBy(g => g.Key))
             Console.WriteLine($"    {g.Key}: {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), g)} of {g.Count()}");
     }
+
+    /// <summary>One drawing of several strokes: its digit, the digit of its nearest first strokes in each pool, its gesture text.</summary>
+    private sealed record Row(int Digit, int Vote, int Strokes, int Multi, int All, string Gesture, int Half, bool Naming);
 
     private static bool InNamingHalf(TracedTemplates.Drawn d) => d.Source.Index % 2 == 0;
 }

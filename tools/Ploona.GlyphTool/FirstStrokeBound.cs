@@ -33,9 +33,10 @@ public static class FirstStrokeBound
                 if (j == i) continue;
                 var c = matcher.Match(firsts[i], firsts[j])?.cost ?? float.PositiveInfinity;
                 if (c < costAll) { costAll = c; bestAll = j; }
-                if (all[j].PadStrokes.Count > 1 && c < costMulti) { costMulti = c; bestMulti = j; }
-                if (all[j].PadStrokes.Count > 1) near.Add((c, all[j].Source.Digit));
-                if (all[j].PadStrokes.Count > 1 && InNamingHalf(all[j]) && c < costHalf) { costHalf = c; bestHalf = j; }
+                if (all[j].PadStrokes.Count == 1) continue;
+                near.Add((c, all[j].Source.Digit));
+                if (c < costMulti) { costMulti = c; bestMulti = j; }
+                if (InNamingHalf(all[j]) && c < costHalf) { costHalf = c; bestHalf = j; }
             }
             var lines = all[i].Drawing.Select(l => (IReadOnlyList<Vector2>)l).ToArray();
             var result = reader.Recognize(lines);
@@ -68,11 +69,12 @@ public static class FirstStrokeBound
         var chosen = rows.Where(r => r.Naming && r.Half >= 0).GroupBy(r => r.Half).ToDictionary(g => g.Key, g =>
             names.OrderByDescending(n => g.Count(r => FirstStageRules.Decide(n, r.Gesture) == r.Digit.ToString()))
                 .ThenByDescending(n => n[0] - '0' == all[g.Key].Source.Digit).First());
-        string NameOf(int t) => t < 0 ? "" : chosen.TryGetValue(t, out var n) ? n : $"{all[t].Source.Digit}_n";
+        bool RightByDigit(Row r) => r.Half >= 0 && Shown(all[r.Half].Source.Digit, r.Gesture) == r.Digit.ToString();
+        bool RightByChosen(Row r) => r.Half >= 0
+            && FirstStageRules.Decide(chosen.TryGetValue(r.Half, out var n) ? n : $"{all[r.Half].Source.Digit}_n", r.Gesture) == r.Digit.ToString();
         var read = rows.Where(r => !r.Naming).ToList();
         Console.WriteLine($"  names chosen for the rows on one half of the drawings of several strokes ({rows.Count - read.Count}), the other half ({read.Count}) read with them:");
-        Console.WriteLine($"    named by their digit {Pct(r => r.Half >= 0 && FirstStageRules.Decide($"{all[r.Half].Source.Digit}_n", r.Gesture) == r.Digit.ToString(), read)}, names chosen {Pct(r => r.Half >= 0 && FirstStageRules.Decide(NameOf(r.Half), r.Gesture) == r.Digit.ToString(), read)}"
-            + $" (two strokes {Pct(r => r.Half >= 0 && FirstStageRules.Decide(NameOf(r.Half), r.Gesture) == r.Digit.ToString(), read.Where(r => r.Strokes == 2))})");
+        Console.WriteLine($"    named by their digit {Pct(RightByDigit, read)}, names chosen {Pct(RightByChosen, read)} (two strokes {Pct(RightByChosen, read.Where(r => r.Strokes == 2))})");
         Console.WriteLine("  per digit, two or more strokes (pool of several-stroke first strokes, through the first stage):");
         foreach (var g in rows.GroupBy(r => r.Digit).OrderBy(g => g.Key))
             Console.WriteLine($"    {g.Key}: {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), g)} of {g.Count()}");

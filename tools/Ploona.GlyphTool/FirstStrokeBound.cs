@@ -54,14 +54,15 @@ public static class FirstStrokeBound
             var list = of.ToList();
             return $"{100.0 * list.Count(right) / Math.Max(1, list.Count),6:F2} %";
         }
-        Console.WriteLine($"TRAINING SIDE, leave one out: {rows.Count} drawings of several strokes among {all.Count}; each read by the digit of its nearest other first stroke");
+        Console.WriteLine($"TRAINING SIDE, leave one out: {rows.Count} drawings of several strokes among {all.Count}; each read by the digit of its nearest other first stroke;"
+            + " the gesture readings are in-sample (the shipped patterns were picked from these drawings), so the figures through the first stage and the gesture's are optimistic");
         foreach (var (label, of) in new[] { ("two strokes", rows.Where(r => r.Strokes == 2)), ("three or more", rows.Where(r => r.Strokes > 2)), ("all of several", rows) })
         {
             Console.WriteLine($"  {label} ({of.Count()}):");
             Console.WriteLine($"    pool of several-stroke first strokes: alone {Pct(r => r.Multi == r.Digit, of)}, through the first stage {Pct(r => Shown(r.Multi, r.Gesture) == r.Digit.ToString(), of)}");
             Console.WriteLine($"    pool of every first stroke:           alone {Pct(r => r.All == r.Digit, of)}, through the first stage {Pct(r => Shown(r.All, r.Gesture) == r.Digit.ToString(), of)}");
             Console.WriteLine($"    five nearest of several-stroke first strokes: alone {Pct(r => r.Vote == r.Digit, of)}, through the first stage {Pct(r => Shown(r.Vote, r.Gesture) == r.Digit.ToString(), of)}");
-            Console.WriteLine($"    gesture alone {Pct(r => r.Gesture.Length > 0 && r.Gesture[0] - '0' == r.Digit, of)}");
+            Console.WriteLine($"    gesture alone (in-sample) {Pct(r => r.Gesture.Length > 0 && r.Gesture[0] - '0' == r.Digit, of)}");
         }
         // Names chosen for the rows: each first stroke of one half may carry any digit's name (or "9_A"), whichever makes the
         // drawings of that half nearest to it read right through the first stage (its own digit on a tie); the other half is read with them.

@@ -53,7 +53,7 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         return results[0].GetTensorDataAsSpan<float>().ToArray();
     }
 
-    public static TheoryData<string> Models => new() { "game", "constant", "strided conv" };
+    public static TheoryData<string> Models => new() { "game", "constant", "strided conv", "shared activations" };
 
     [Theory]
     [MemberData(nameof(Models))]
@@ -69,6 +69,11 @@ public sealed class DigitRunnerAgreementTests : IDisposable
         {
             path = temp.File("strided.onnx");
             File.WriteAllBytes(path, DigitTestModels.StridedConv(5));
+        }
+        if (which == "shared activations")
+        {
+            path = temp.File("shared.onnx");
+            File.WriteAllBytes(path, DigitTestModels.SharedActivations(7));
         }
         using var session = new InferenceSession(path);
         using var net = new DigitNetwork(path);

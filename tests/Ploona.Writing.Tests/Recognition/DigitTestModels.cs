@@ -68,6 +68,43 @@ public static class DigitTestModels
         return model.ToArray();
     }
 
+    /// <summary>
+    /// One convolution's output read three times: by a Relu, by a Flatten whose result goes through another Relu,
+    /// and by an Add of it and the first Relu; the sum and the second Relu added make the scores. A runner that
+    /// rectified the convolution's output in place while the Add still reads it, or through the Flatten's view
+    /// of it, gives other scores wherever the convolution is negative.
+    /// </summary>
+    public static byte[] SharedActivations(int seed)
+    {
+        var rng = new Random(seed);
+        float[] Weights(int count) => Enumerable.Range(0, count).Select(_ => (float)(rng.NextDouble() * 2 - 1)).ToArray();
+        const int flat = 2 * 13 * 14;
+        var graph = new List<byte>();
+        graph.AddRange(Field(1, Node("Reshape", new[] { "input", "shape" }, "x")));
+        graph.AddRange(Field(1, Node("Conv", new[] { "x", "w", "b" }, "c",
+            Ints("kernel_shape", 3, 3), Ints("strides", 2, 2), Ints("dilations", 2, 2), Ints("pads", 1, 2, 0, 1))));
+        graph.AddRange(Field(1, Node("Relu", new[] { "c" }, "r1")));
+        graph.AddRange(Field(1, Node("Flatten", new[] { "c" }, "f")));
+        graph.AddRange(Field(1, Node("Relu", new[] { "f" }, "r2")));
+        graph.AddRange(Field(1, Node("Add", new[] { "r1", "c" }, "s")));
+        graph.AddRange(Field(1, Node("Flatten", new[] { "s" }, "g")));
+        graph.AddRange(Field(1, Node("Add", new[] { "g", "r2" }, "h")));
+        graph.AddRange(Field(1, Node("MatMul", new[] { "h", "dense" }, "scores")));
+        graph.AddRange(Field(2, Encoding.UTF8.GetBytes("shared")));
+        graph.AddRange(Field(5, Int64Tensor("shape", new long[] { 1, 1, 28, 28 })));
+        graph.AddRange(Field(5, FloatTensor("w", Weights(2 * 9), 2, 1, 3, 3)));
+        graph.AddRange(Field(5, FloatTensor("b", Weights(2), 2)));
+        graph.AddRange(Field(5, FloatTensor("dense", Weights(flat * 100), flat, 100)));
+        graph.AddRange(Field(11, Value("input", 1, 28, 28, 1)));
+        graph.AddRange(Field(12, Value("scores", 1, 100)));
+
+        var model = new List<byte>();
+        model.AddRange(Varint(1, 7)); // IR version
+        model.AddRange(Field(7, graph.ToArray()));
+        model.AddRange(Field(8, Concat(Field(1, Array.Empty<byte>()), Varint(2, 13)))); // opset 13
+        return model.ToArray();
+    }
+
     private static byte[] Node(string op, string[] inputs, string output, params byte[][] attributes)
     {
         var b = new List<byte>();

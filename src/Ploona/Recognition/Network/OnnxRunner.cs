@@ -17,6 +17,11 @@ internal sealed class OnnxRunner
 
     private readonly OnnxModel model;
 
+    // Per node: its one input may be overwritten with its output, since that value was made by an earlier node
+    // in an array of its own, for this node alone (a reshape shares its input's array, so what it makes is
+    // never overwritten). A digit read otherwise leaves a large array behind for each activation.
+    private readonly bool[] inPlace;
+
     public OnnxRunner(OnnxModel model, OnnxValueInfo input, OnnxValueInfo output)
     {
         this.model = model;
@@ -32,6 +37,19 @@ internal sealed class OnnxRunner
             foreach (var name in node.Outputs) made.Add(name);
         }
         if (!made.Contains(output.Name)) throw new InvalidDataException($"nothing makes its output {output.Name}");
+        var readers = new Dictionary<string, int>(StringComparer.Ordinal) { [output.Name] = 1 };
+        foreach (var node in model.Nodes)
+            foreach (var name in node.Inputs)
+                readers[name] = readers.GetValueOrDefault(name) + 1;
+        var madeByNode = new HashSet<string>(StringComparer.Ordinal);
+        inPlace = new bool[model.Nodes.Count];
+        for (var i = 0; i < model.Nodes.Count; i++)
+        {
+            var node = model.Nodes[i];
+            inPlace[i] = node.Op == "Relu" && node.Inputs.Count > 0 && madeByNode.Contains(node.Inputs[0]) && readers[node.Inputs[0]] == 1;
+            if (node.Op is not ("Reshape" or "Flatten"))
+                foreach (var name in node.Outputs) madeByNode.Add(name);
+        }
     }
 
     public OnnxValueInfo Input { get; }
@@ -44,15 +62,16 @@ internal sealed class OnnxRunner
         {
             [Input.Name] = new OnnxTensor(shape, input),
         };
-        foreach (var node in model.Nodes)
+        for (var k = 0; k < model.Nodes.Count; k++)
         {
+            var node = model.Nodes[k];
             OnnxTensor At(int i) => i < node.Inputs.Count && node.Inputs[i].Length > 0 ? values[node.Inputs[i]] : null!;
             OnnxTensor? Optional(int i) => i < node.Inputs.Count && node.Inputs[i].Length > 0 ? values[node.Inputs[i]] : null;
             values[node.Outputs[0]] = node.Op switch
             {
                 "Reshape" => Reshape(At(0), At(1)),
                 "Conv" => Conv(At(0), At(1), Optional(2), node),
-                "Relu" => Map(At(0), v => v > 0 ? v : 0),
+                "Relu" => inPlace[k] ? ReluInPlace(At(0)) : Map(At(0), v => v > 0 ? v : 0),
                 "MaxPool" => MaxPool(At(0), node),
                 "Flatten" => Flatten(At(0), node.Int("axis", 1)),
                 "Gemm" => Gemm(At(0), At(1), Optional(2), node),
@@ -98,6 +117,13 @@ internal sealed class OnnxRunner
         var y = new float[x.Data.Length];
         for (var i = 0; i < y.Length; i++) y[i] = f(x.Data[i]);
         return new OnnxTensor(x.Dims, y);
+    }
+
+    private static OnnxTensor ReluInPlace(OnnxTensor x)
+    {
+        var d = x.Data;
+        for (var i = 0; i < d.Length; i++) if (!(d[i] > 0)) d[i] = 0;
+        return x;
     }
 
     /// <summary>A 2D convolution over [batch, channels, height, width], with padding, strides and dilations.</summary>

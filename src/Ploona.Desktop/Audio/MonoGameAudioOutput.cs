@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using Ploona.Engine.Audio;
 using Ploona.Engine.Platform;
@@ -122,25 +124,35 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private SoundEffect EffectFor(AudioClip clip)
     {
         if (clip.BackendHandle is SoundEffect cached && !cached.IsDisposed) return cached;
-        var bytes = new byte[clip.Samples.Length * 2];
-        // SoundEffect takes little-endian 16-bit PCM: on such a machine the samples are copied as they lie.
-        if (BitConverter.IsLittleEndian)
+        // The device copies the sound into its own buffer: the bytes handed to it are needed only for this call,
+        // so they come from the shared pool (a new array per spoken sentence would be large-object garbage).
+        var count = clip.Samples.Length * 2;
+        var bytes = ArrayPool<byte>.Shared.Rent(count);
+        try
         {
-            System.Runtime.InteropServices.MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes);
-        }
-        else
-        {
-            for (var i = 0; i < clip.Samples.Length; i++)
+            // SoundEffect takes little-endian 16-bit PCM: on such a machine the samples are copied as they lie.
+            if (BitConverter.IsLittleEndian)
             {
-                var s = clip.Samples[i];
-                bytes[2 * i] = (byte)s;
-                bytes[2 * i + 1] = (byte)(s >> 8);
+                MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(bytes);
             }
+            else
+            {
+                for (var i = 0; i < clip.Samples.Length; i++)
+                {
+                    var s = clip.Samples[i];
+                    bytes[2 * i] = (byte)s;
+                    bytes[2 * i + 1] = (byte)(s >> 8);
+                }
+            }
+            var effect = new SoundEffect(bytes, 0, count, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
+            clip.BackendHandle = effect;
+            effects.Add(effect);
+            return effect;
         }
-        var effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-        clip.BackendHandle = effect;
-        effects.Add(effect);
-        return effect;
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using Microsoft.Win32.SafeHandles;
 
 using Ploona.Engine.Platform;
 
@@ -43,5 +45,39 @@ public static class EspeakProcess
         }
         catch (InvalidOperationException) { }
         catch (System.ComponentModel.Win32Exception) { }
+    }
+
+    /// <summary>
+    /// Reads one of a child's output streams to its end on a thread of its own.
+    /// </summary>
+    public static Task<string> ReadToEndAside(StreamReader reader) =>
+        Task.Factory.StartNew(() => ReadPlain(reader.BaseStream, s => new StreamReader(s, reader.CurrentEncoding).ReadToEnd()),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Reads a child's output pipe as a plain file. The runtime reads pipes through its socket layer, which
+    /// would load that layer and its telemetry for the few lines and the one WAV that espeak-ng writes. The
+    /// pipe's own handle is held open meanwhile, so the file is never closed under the read.
+    /// </summary>
+    public static T ReadPlain<T>(Stream stream, Func<Stream, T> read)
+    {
+        if (stream is not PipeStream pipe) return read(stream);
+        var handle = pipe.SafePipeHandle;
+        var held = false;
+        try
+        {
+            handle.DangerousAddRef(ref held);
+            FileStream file;
+            try { file = new FileStream(new SafeFileHandle(handle.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, bufferSize: 0); }
+            catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException or NotSupportedException)
+            {
+                return read(stream);
+            }
+            using (file) return read(file);
+        }
+        finally
+        {
+            if (held) handle.DangerousRelease();
+        }
     }
 }

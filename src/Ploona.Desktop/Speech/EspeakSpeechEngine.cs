@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.ComponentModel;
 using System.Diagnostics;
 using Ploona.Engine.Audio;
@@ -121,8 +122,8 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
         var psi = EspeakProcess.StartInfo(program, EspeakProcess.Arguments(VoiceFor(language, country), wordsPerMinute, text, path));
         using var p = Start(psi);
         if (p == null) return false;
-        var errors = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
+        var errors = EspeakProcess.ReadToEndAside(p.StandardError);
+        _ = EspeakProcess.ReadToEndAside(p.StandardOutput);
         if (!p.WaitForExit(FileTimeout))
         {
             EspeakProcess.Kill(p);
@@ -139,6 +140,28 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
     }
 
     public void Dispose() => Stop();
+
+    /// <summary>Everything the stream gives until its end (or until it breaks), in a buffer rented from the shared pool.</summary>
+    internal static byte[] ReadAll(Stream stream, out int length)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        length = 0;
+        try
+        {
+            int got;
+            while ((got = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += got;
+                if (length < buffer.Length) continue;
+                var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
+        }
+        catch (IOException) { }
+        return buffer;
+    }
 
     // ---------------------------------------------------------------- one utterance
     private void Synthesize(int mine, EngineRuntime runtime, string text, string language, string country)
@@ -163,34 +186,37 @@ public sealed class EspeakSpeechEngine : ISpeechEngine, IDisposable
                 }
                 process = p;
             }
-            var errors = p.StandardError.ReadToEndAsync();
-            byte[] wav;
-            using (var buffer = new MemoryStream())
-            {
-                try { p.StandardOutput.BaseStream.CopyTo(buffer); }
-                catch (IOException) { }
-                wav = buffer.ToArray();
-            }
-            p.WaitForExit();
-            lock (gate)
-            {
-                if (process == p) process = null;
-                if (mine != generation) return; // stopped or replaced: its sound is not wanted
-            }
-            if (p.ExitCode != 0 || wav.Length == 0)
-            {
-                DevLog.WriteOnce($"espeak:{program}:failed",
-                    $"Speech: {program} failed (exit code {p.ExitCode}, {wav.Length} bytes): {errors.Result.Trim()}; nothing is said");
-                Finish(mine);
-                return;
-            }
+            var errors = EspeakProcess.ReadToEndAside(p.StandardError);
+            // The WAV is only on its way to the decoder: read into a pooled buffer, not a new one per sentence,
+            // which would be garbage on the runtime's large-object heap until its next full collection.
+            var (wav, wavLength) = EspeakProcess.ReadPlain(p.StandardOutput.BaseStream, s => (ReadAll(s, out var n), n));
             AudioClip clip;
-            try { clip = WavCodec.Decode("speech", wav); }
-            catch (InvalidDataException e)
+            try
             {
-                DevLog.WriteOnce($"espeak:{program}:wav", $"Speech: {program} gave no usable sound ({e.Message}); nothing is said");
-                Finish(mine);
-                return;
+                p.WaitForExit();
+                lock (gate)
+                {
+                    if (process == p) process = null;
+                    if (mine != generation) return; // stopped or replaced: its sound is not wanted
+                }
+                if (p.ExitCode != 0 || wavLength == 0)
+                {
+                    DevLog.WriteOnce($"espeak:{program}:failed",
+                        $"Speech: {program} failed (exit code {p.ExitCode}, {wavLength} bytes): {errors.Result.Trim()}; nothing is said");
+                    Finish(mine);
+                    return;
+                }
+                try { clip = WavCodec.Decode("speech", wav.AsSpan(0, wavLength)); }
+                catch (InvalidDataException e)
+                {
+                    DevLog.WriteOnce($"espeak:{program}:wav", $"Speech: {program} gave no usable sound ({e.Message}); nothing is said");
+                    Finish(mine);
+                    return;
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(wav);
             }
             if (clip.Samples.Length == 0)
             {

@@ -52,8 +52,8 @@ public static class EspeakVoices
         {
             using var p = Process.Start(psi);
             if (p == null) return new HashSet<string>();
-            var output = p.StandardOutput.ReadToEndAsync();
-            _ = p.StandardError.ReadToEndAsync();
+            var output = EspeakProcess.ReadToEndAside(p.StandardOutput);
+            _ = EspeakProcess.ReadToEndAside(p.StandardError);
             if (!p.WaitForExit(timeout))
             {
                 EspeakProcess.Kill(p);

@@ -44,4 +44,23 @@ public sealed class MonoGameAudioOutputTests
         Assert.NotNull(said.BackendHandle);
         replay.Stop();
     }
+
+    // The bytes handed to the device come from a pool, in buffers larger than asked for: the sound must be
+    // exactly the clip's, never the buffer's whole length.
+    [Theory]
+    [InlineData(2205, 1, 22050)]
+    [InlineData(3001, 1, 22050)]
+    [InlineData(70_001, 1, 22050)]
+    [InlineData(4410, 2, 44100)]
+    public void A_sound_lasts_as_long_as_its_clip(int samples, int channels, int rate)
+    {
+        using var output = new MonoGameAudioOutput();
+        var clip = new AudioClip("speech", new short[samples], channels, rate) { PlayedOnce = true };
+
+        var voice = output.Play(clip, 1f, false);
+
+        var effect = Assert.IsType<Microsoft.Xna.Framework.Audio.SoundEffect>(clip.BackendHandle);
+        Assert.Equal((double)samples / channels / rate, effect.Duration.TotalSeconds, 3);
+        voice.Stop();
+    }
 }

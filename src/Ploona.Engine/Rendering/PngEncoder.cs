@@ -27,6 +27,14 @@ public static class PngEncoder
         return Encode(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba, width * 4);
     }
 
+    /// <summary>Encodes opaque 8-bit RGBA pixels, rows as they lie.</summary>
+    public static byte[] EncodeRgba(byte[] rgba, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("the picture has no pixels");
+        if (rgba.Length < width * height * 4) throw new ArgumentException("fewer bytes than the size needs");
+        return Encode(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba, width * 4);
+    }
+
     /// <summary>Encodes 8-bit grey pixels whose rows run from the top.</summary>
     public static byte[] EncodeGrey(byte[] pixels, int width, int height)
     {

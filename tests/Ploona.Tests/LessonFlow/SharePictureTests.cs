@@ -1,3 +1,4 @@
+using Ploona.Engine.Rendering;
 using Ploona.LessonFlow;
 using Xunit;
 
@@ -54,5 +55,38 @@ public class SharePictureTests
         picture.CopyFrom(new byte[5], 4, 3); // fewer bytes than the size says
         picture.CopyFrom(Frame(4, 3, 9), 0, 3);
         Assert.Equal(Frame(4, 3, 2), picture.Rgb);
+    }
+
+    // The picture is kept encoded until it is shared: what comes back must be every byte that went in.
+    [Fact]
+    public void A_picture_of_the_full_size_comes_back_byte_for_byte()
+    {
+        var rng = new Random(5);
+        var frame = new byte[576 * 1024 * 3];
+        rng.NextBytes(frame);
+        var picture = new SharePicture(576, 1024);
+
+        picture.CopyFrom(frame, 576, 1024);
+
+        Assert.True(frame.AsSpan().SequenceEqual(picture.Rgb));
+    }
+
+    [Theory]
+    [InlineData("not a picture", 4, 3)]
+    [InlineData("png of another size", 4, 3)]
+    [InlineData("png cut short", 40, 30)]
+    public void Bytes_that_are_not_the_whole_picture_read_as_nothing(string what, int width, int height)
+    {
+        var good = PngEncoder.EncodeRgba(new byte[40 * 30 * 4], 40, 30);
+        var bytes = what switch
+        {
+            "not a picture" => new byte[] { 1, 2, 3, 4, 5 },
+            "png of another size" => good,
+            _ => good[..(good.Length / 2)],
+        };
+
+        var rgb = PngDecoder.DecodeRgb(bytes, width, height);
+
+        Assert.Null(rgb);
     }
 }

@@ -32,6 +32,43 @@ public sealed class JsonNotificationScheduleTests
         Assert.Empty(Directory.GetFiles(dir.Path, "reminders.json.tmp*"));
     }
 
+    // The file as the game has always written it, so a schedule saved by an earlier version reads back and
+    // a newer one writes it no differently.
+    private const string SavedSchedule = """
+[
+  {
+    "channel": "daily",
+    "title": "Ploona",
+    "text": "Time to count! \u0022\u00F1\u0022 \uD83D\uDE0E",
+    "fireAt": "2026-05-01T17:30:00Z",
+    "repeatSeconds": 86400
+  },
+  {
+    "channel": "once",
+    "title": "Ploona",
+    "text": "Come back",
+    "fireAt": "2026-05-04T17:30:00.123Z"
+  }
+]
+""";
+
+    [Fact]
+    public void The_schedule_file_keeps_its_format()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("reminders.json");
+        var daily = new ScheduledNotification("daily", "Ploona", "Time to count! \"\u00f1\" \U0001F60E", new DateTime(2026, 5, 1, 17, 30, 0, DateTimeKind.Utc), TimeSpan.FromDays(1));
+        var once = new ScheduledNotification("once", "Ploona", "Come back", new DateTime(2026, 5, 4, 17, 30, 0, 123, DateTimeKind.Utc), null);
+
+        var schedule = new JsonNotificationSchedule(path);
+        schedule.Schedule(daily);
+        schedule.Schedule(once);
+        Assert.Equal(SavedSchedule.ReplaceLineEndings("\n"), File.ReadAllText(path).ReplaceLineEndings("\n"));
+
+        File.WriteAllText(path, SavedSchedule);
+        Assert.Equal(new[] { daily, once }, new JsonNotificationSchedule(path).Scheduled);
+    }
+
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "empty", "" },

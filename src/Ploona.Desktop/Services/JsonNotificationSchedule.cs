@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Storage;
 
@@ -55,7 +54,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written aside and renamed, so a reader never sees half a schedule.
-            AtomicFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(entries, ReminderJson.Default.ListReminderEntry));
+            AtomicFile.Replace(path, ReminderJson.WriteEntries(entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -68,7 +67,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
 
     private static List<ScheduledNotification> Parse(byte[] bytes)
     {
-        var entries = JsonSerializer.Deserialize(bytes, ReminderJson.Default.ListReminderEntry) ?? throw new InvalidDataException("it holds null instead of a list");
+        var entries = ReminderJson.ReadEntries(bytes) ?? throw new InvalidDataException("it holds null instead of a list");
         return entries.Select(e =>
         {
             if (e is not { Channel: not null, Title: not null, Text: not null })

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
 using Ploona.Engine.Platform;
 using Ploona.Engine.Storage;
 
@@ -111,7 +110,7 @@ internal sealed class SessionReminders : INotificationScheduler
     }
 
     private List<string> ReadTimers() =>
-        GuardedFile.Read(timersPath, "reminder timers", bytes => JsonSerializer.Deserialize(bytes, ReminderJson.Default.ListString) ?? throw new InvalidDataException("it holds null"),
+        GuardedFile.Read(timersPath, "reminder timers", ReminderJson.ReadNames,
             () => new List<string>(), "its timers are left to run out").Value;
 
     private void WriteTimers(List<string> names)
@@ -119,7 +118,7 @@ internal sealed class SessionReminders : INotificationScheduler
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(timersPath)!);
-            AtomicFile.Replace(timersPath, JsonSerializer.SerializeToUtf8Bytes(names, ReminderJson.Default.ListString));
+            AtomicFile.Replace(timersPath, ReminderJson.WriteNames(names));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

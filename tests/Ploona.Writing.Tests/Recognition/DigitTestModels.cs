@@ -29,12 +29,7 @@ public static class DigitTestModels
             graph.AddRange(Field(11, Value("row", 1, -1)));
         }
         graph.AddRange(Field(12, openOutput ? Value("scores", 1, -1) : Value("scores", 1, n)));
-
-        var model = new List<byte>();
-        model.AddRange(Varint(1, 7)); // IR version
-        model.AddRange(Field(7, graph.ToArray()));
-        model.AddRange(Field(8, Concat(Field(1, Array.Empty<byte>()), Varint(2, 13)))); // opset 13
-        return model.ToArray();
+        return Model(graph);
     }
 
     /// <summary>
@@ -42,39 +37,28 @@ public static class DigitTestModels
     /// left 2, bottom 0, right 1) → Flatten → MatMul to 100 scores; seeded weights. For checking the runner's
     /// convolution where the trained model's plain 3×3 layers would not reach.
     /// </summary>
-    public static byte[] StridedConv(int seed)
-    {
-        var rng = new Random(seed);
-        float[] Weights(int count) => Enumerable.Range(0, count).Select(_ => (float)(rng.NextDouble() * 2 - 1)).ToArray();
-        const int flat = 2 * 13 * 14; // output rows (28 + 1 + 0 − 4 − 1) / 2 + 1, columns (28 + 2 + 1 − 4 − 1) / 2 + 1
-        var graph = new List<byte>();
-        graph.AddRange(Field(1, Node("Reshape", new[] { "input", "shape" }, "x")));
-        graph.AddRange(Field(1, Node("Conv", new[] { "x", "w", "b" }, "c",
-            Ints("kernel_shape", 3, 3), Ints("strides", 2, 2), Ints("dilations", 2, 2), Ints("pads", 1, 2, 0, 1))));
-        graph.AddRange(Field(1, Node("Flatten", new[] { "c" }, "flat")));
-        graph.AddRange(Field(1, Node("MatMul", new[] { "flat", "dense" }, "scores")));
-        graph.AddRange(Field(2, Encoding.UTF8.GetBytes("strided")));
-        graph.AddRange(Field(5, Int64Tensor("shape", new long[] { 1, 1, 28, 28 })));
-        graph.AddRange(Field(5, FloatTensor("w", Weights(2 * 9), 2, 1, 3, 3)));
-        graph.AddRange(Field(5, FloatTensor("b", Weights(2), 2)));
-        graph.AddRange(Field(5, FloatTensor("dense", Weights(flat * 100), flat, 100)));
-        graph.AddRange(Field(11, Value("input", 1, 28, 28, 1)));
-        graph.AddRange(Field(12, Value("scores", 1, 100)));
-
-        var model = new List<byte>();
-        model.AddRange(Varint(1, 7)); // IR version
-        model.AddRange(Field(7, graph.ToArray()));
-        model.AddRange(Field(8, Concat(Field(1, Array.Empty<byte>()), Varint(2, 13)))); // opset 13
-        return model.ToArray();
-    }
+    public static byte[] StridedConv(int seed) => AfterStridedConv("strided", seed,
+        Node("Flatten", new[] { "c" }, "flat"),
+        Node("MatMul", new[] { "flat", "dense" }, "scores"));
 
     /// <summary>
-    /// One convolution's output read three times: by a Relu, by a Flatten whose result goes through another Relu,
-    /// and by an Add of it and the first Relu; the sum and the second Relu added make the scores. A runner that
-    /// rectified the convolution's output in place while the Add still reads it, or through the Flatten's view
-    /// of it, gives other scores wherever the convolution is negative.
+    /// The same convolution's output read three times: by a Relu, by a Flatten whose result goes through another
+    /// Relu, and by an Add of it and the first Relu; the sum and the second Relu added make the scores. A runner
+    /// that rectified the convolution's output in place while the Add still reads it, or through the Flatten's
+    /// view of it, gives other scores wherever the convolution is negative.
     /// </summary>
-    public static byte[] SharedActivations(int seed)
+    public static byte[] SharedActivations(int seed) => AfterStridedConv("shared", seed,
+        Node("Relu", new[] { "c" }, "r1"),
+        Node("Flatten", new[] { "c" }, "f"),
+        Node("Relu", new[] { "f" }, "r2"),
+        Node("Add", new[] { "r1", "c" }, "s"),
+        Node("Flatten", new[] { "s" }, "g"),
+        Node("Add", new[] { "g", "r2" }, "h"),
+        Node("MatMul", new[] { "h", "dense" }, "scores"));
+
+    // The input reshaped to [1, 1, 28, 28] and convolved into "c" ([1, 2, 13, 14]: rows (28 + 1 + 0 − 4 − 1) / 2 + 1,
+    // columns (28 + 2 + 1 − 4 − 1) / 2 + 1), then the given nodes, which end in "scores" through "dense".
+    private static byte[] AfterStridedConv(string name, int seed, params byte[][] nodes)
     {
         var rng = new Random(seed);
         float[] Weights(int count) => Enumerable.Range(0, count).Select(_ => (float)(rng.NextDouble() * 2 - 1)).ToArray();
@@ -83,21 +67,19 @@ public static class DigitTestModels
         graph.AddRange(Field(1, Node("Reshape", new[] { "input", "shape" }, "x")));
         graph.AddRange(Field(1, Node("Conv", new[] { "x", "w", "b" }, "c",
             Ints("kernel_shape", 3, 3), Ints("strides", 2, 2), Ints("dilations", 2, 2), Ints("pads", 1, 2, 0, 1))));
-        graph.AddRange(Field(1, Node("Relu", new[] { "c" }, "r1")));
-        graph.AddRange(Field(1, Node("Flatten", new[] { "c" }, "f")));
-        graph.AddRange(Field(1, Node("Relu", new[] { "f" }, "r2")));
-        graph.AddRange(Field(1, Node("Add", new[] { "r1", "c" }, "s")));
-        graph.AddRange(Field(1, Node("Flatten", new[] { "s" }, "g")));
-        graph.AddRange(Field(1, Node("Add", new[] { "g", "r2" }, "h")));
-        graph.AddRange(Field(1, Node("MatMul", new[] { "h", "dense" }, "scores")));
-        graph.AddRange(Field(2, Encoding.UTF8.GetBytes("shared")));
+        foreach (var node in nodes) graph.AddRange(Field(1, node));
+        graph.AddRange(Field(2, Encoding.UTF8.GetBytes(name)));
         graph.AddRange(Field(5, Int64Tensor("shape", new long[] { 1, 1, 28, 28 })));
         graph.AddRange(Field(5, FloatTensor("w", Weights(2 * 9), 2, 1, 3, 3)));
         graph.AddRange(Field(5, FloatTensor("b", Weights(2), 2)));
         graph.AddRange(Field(5, FloatTensor("dense", Weights(flat * 100), flat, 100)));
         graph.AddRange(Field(11, Value("input", 1, 28, 28, 1)));
         graph.AddRange(Field(12, Value("scores", 1, 100)));
+        return Model(graph);
+    }
 
+    private static byte[] Model(List<byte> graph)
+    {
         var model = new List<byte>();
         model.AddRange(Varint(1, 7)); // IR version
         model.AddRange(Field(7, graph.ToArray()));

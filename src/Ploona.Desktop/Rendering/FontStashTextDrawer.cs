@@ -27,7 +27,7 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
     // Marks a font that failed to load, so it is not tried again every frame.
     private static readonly object Unusable = new();
     private readonly GlRenderer renderer;
-    private readonly Dictionary<TextLayoutKey, TextBlock> layouts = new();
+    private readonly TextLayoutCache layouts = new(MaxCachedLayouts);
     private readonly List<FontSystem> fontSystems = new();
     private Matrix3x2 glyphToScreen;
 
@@ -120,7 +120,7 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
         var boxWidth = run.BoxSize.X * scale;
         var boxHeight = run.BoxSize.Y * scale;
         var key = new TextLayoutKey(run.Font, run.Text, largest, smallest, boxWidth, boxHeight, run.Wrap, run.LineSpacing);
-        if (layouts.TryGetValue(key, out var cached)) return cached;
+        if (layouts.TryGet(key, out var cached)) return cached;
 
         var block = LayoutAt(fonts, run, largest, boxWidth);
         if (smallest < largest && !Fits(block, boxWidth, boxHeight))
@@ -137,8 +137,7 @@ internal sealed class FontStashTextDrawer : IFontStashRenderer2
             }
             block = best;
         }
-        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
-        layouts[key] = block;
+        layouts.Keep(key, block, run.Moving);
         return block;
     }
 

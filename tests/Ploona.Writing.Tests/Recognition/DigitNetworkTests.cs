@@ -139,6 +139,26 @@ public sealed class DigitNetworkTests : IDisposable
         }
     }
 
+    // The network writes each read over the arrays of the one before: no read may depend on another, from one
+    // thread or from several at once, and what a read returned stays as it was.
+    [Fact]
+    public void A_read_is_the_same_whatever_was_read_before_or_at_the_same_time()
+    {
+        using var net = new DigitNetwork(GameModel);
+        var one = Picture(0.5f, 0.9f, 0.5f, 0.1f);
+        var four = Picture(0.25f, 0.9f, 0.2f, 0.45f, 0.75f, 0.45f, 0.6f, 0.9f, 0.6f, 0.1f);
+
+        var first = net.Scores(one)!;
+        var kept = (float[])first.Clone();
+        var other = net.Scores(four)!;
+        Assert.Equal(kept, first);
+        Assert.Equal(kept, net.Scores(one));
+
+        var together = new float[8][];
+        Parallel.For(0, together.Length, i => together[i] = net.Scores(i % 2 == 0 ? one : four)!);
+        for (var i = 0; i < together.Length; i++) Assert.Equal(i % 2 == 0 ? kept : other, together[i]);
+    }
+
     public static TheoryData<float[], int> Drawings => new()
     {
         { new[] { 0.5f, 0.9f, 0.5f, 0.1f }, 1 },

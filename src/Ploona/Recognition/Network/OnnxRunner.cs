@@ -22,6 +22,12 @@ internal sealed class OnnxRunner
     // never overwritten). A digit read otherwise leaves a large array behind for each activation.
     private readonly bool[] inPlace;
 
+    // Per convolution: the array it wrote its output into at the last run, written over at the next. A digit
+    // read otherwise leaves two such arrays behind, too large for the runtime's young heap, until its next full
+    // collection. Runs take turns, and what a run returns is its own copy.
+    private readonly float[]?[] convOutputs;
+    private readonly object running = new();
+
     public OnnxRunner(OnnxModel model, OnnxValueInfo input, OnnxValueInfo output)
     {
         this.model = model;
@@ -43,6 +49,7 @@ internal sealed class OnnxRunner
                 readers[name] = readers.GetValueOrDefault(name) + 1;
         var madeByNode = new HashSet<string>(StringComparer.Ordinal);
         inPlace = new bool[model.Nodes.Count];
+        convOutputs = new float[]?[model.Nodes.Count];
         for (var i = 0; i < model.Nodes.Count; i++)
         {
             var node = model.Nodes[i];
@@ -58,6 +65,11 @@ internal sealed class OnnxRunner
     /// <summary>The output for one input tensor of the given shape.</summary>
     public float[] Run(float[] input, long[] shape)
     {
+        lock (running) return (float[])RunGraph(input, shape).Clone();
+    }
+
+    private float[] RunGraph(float[] input, long[] shape)
+    {
         var values = new Dictionary<string, OnnxTensor>(model.Constants, StringComparer.Ordinal)
         {
             [Input.Name] = new OnnxTensor(shape, input),
@@ -70,7 +82,7 @@ internal sealed class OnnxRunner
             values[node.Outputs[0]] = node.Op switch
             {
                 "Reshape" => Reshape(At(0), At(1)),
-                "Conv" => Conv(At(0), At(1), Optional(2), node),
+                "Conv" => Conv(At(0), At(1), Optional(2), node, convOutputs[k]),
                 "Relu" => inPlace[k] ? ReluInPlace(At(0)) : Map(At(0), v => v > 0 ? v : 0),
                 "MaxPool" => MaxPool(At(0), node),
                 "Flatten" => Flatten(At(0), node.Int("axis", 1)),
@@ -81,6 +93,7 @@ internal sealed class OnnxRunner
                 "Tile" => Tile(At(0), At(1)),
                 _ => throw new InvalidDataException($"operator {node.Op}"),
             };
+            if (node.Op == "Conv") convOutputs[k] = values[node.Outputs[0]].Data;
         }
         return values[Output.Name].Data;
     }
@@ -127,7 +140,7 @@ internal sealed class OnnxRunner
     }
 
     /// <summary>A 2D convolution over [batch, channels, height, width], with padding, strides and dilations.</summary>
-    private static OnnxTensor Conv(OnnxTensor x, OnnxTensor w, OnnxTensor? b, OnnxNode node)
+    private static OnnxTensor Conv(OnnxTensor x, OnnxTensor w, OnnxTensor? b, OnnxNode node, float[]? reuse)
     {
         if (x.Rank != 4 || w.Rank != 4 || w.Dims[1] != x.Dims[1]) throw new InvalidDataException("a convolution's shapes do not fit");
         int n = (int)x.Dims[0], c = (int)x.Dims[1], h = (int)x.Dims[2], wd = (int)x.Dims[3];
@@ -139,7 +152,8 @@ internal sealed class OnnxRunner
         int sy = (int)strides[0], sx = (int)strides[1], dy = (int)dil[0], dx = (int)dil[1];
         var oh = (h + pt + pb - dy * (kh - 1) - 1) / sy + 1;
         var ow = (wd + pl + pr - dx * (kw - 1) - 1) / sx + 1;
-        var y = new float[(long)n * m * oh * ow];
+        var count = (long)n * m * oh * ow;
+        var y = reuse != null && reuse.Length == count ? reuse : new float[count];
         var xs = x.Data;
         var ws = w.Data;
         var plane = oh * ow;

@@ -24,7 +24,7 @@ public static class PngEncoder
                 rgba[to + 3] = 255;
             }
         }
-        return Encode(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque), rgba, width * 4);
+        return EncodeRgba(rgba, width, height);
     }
 
     /// <summary>Encodes opaque 8-bit RGBA pixels, rows as they lie.</summary>

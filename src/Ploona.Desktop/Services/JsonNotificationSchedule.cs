@@ -67,7 +67,7 @@ internal sealed class JsonNotificationSchedule : INotificationScheduler
 
     private static List<ScheduledNotification> Parse(byte[] bytes)
     {
-        var entries = ReminderJson.ReadEntries(bytes) ?? throw new InvalidDataException("it holds null instead of a list");
+        var entries = ReminderJson.ReadEntries(bytes);
         return entries.Select(e =>
         {
             if (e is not { Channel: not null, Title: not null, Text: not null })

@@ -59,11 +59,11 @@ internal static class ReminderJson
     /// The reminders, a null one as null and a missing field as null (or the earliest time); throws when the bytes
     /// are not a JSON list of such objects or a field has the wrong type.
     /// </summary>
-    public static List<ReminderEntry?>? ReadEntries(byte[] bytes)
+    public static List<ReminderEntry?> ReadEntries(byte[] bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
-        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind == JsonValueKind.Null) throw new InvalidDataException("it holds null instead of a list");
         if (root.ValueKind != JsonValueKind.Array) throw new InvalidDataException("it is not a list");
         var list = new List<ReminderEntry?>();
         foreach (var item in root.EnumerateArray())

@@ -50,6 +50,8 @@ public class HttpRemoteConfigTests
         using var dir = new TempDir();
         using (var good = LoopbackHttpServer.Answering(200, """{"daysToShowRateUs": 3, "matchsToShowRateUs": 8}"""))
             Assert.Equal(RemoteConfigOrigin.Server, (await Config(good.Address, dir).FetchAsync()).Origin);
+        // Kept as the files of earlier versions were written.
+        Assert.Equal("{\n  \"daysToShowRateUs\": 3,\n  \"matchsToShowRateUs\": 8\n}", File.ReadAllText(Path.Combine(dir.Path, "remote-config.json")));
         using var broken = LoopbackHttpServer.Answering(500, "");
         var response = await Config(broken.Address, dir).FetchAsync();
         Assert.Equal(RemoteConfigOrigin.Cache, response.Origin);

@@ -97,11 +97,24 @@ internal sealed class HttpRemoteConfig : IRemoteConfig
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(cachePath)!);
-            AtomicFile.Replace(cachePath, JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.Replace(cachePath, Format(values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             DevLog.WriteOnce("remote-config:cache", $"The remote configuration cannot be kept in {cachePath}: {e.Message}");
         }
+    }
+
+    /// <summary>The values as an indented JSON object of whole numbers, in their order.</summary>
+    internal static byte[] Format(Dictionary<string, long> values)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (name, value) in values) w.WriteNumber(name, value);
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 }

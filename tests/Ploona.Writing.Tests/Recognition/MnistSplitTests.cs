@@ -2,6 +2,7 @@ using Ploona.Assets;
 using Ploona.Handwriting;
 using Ploona.Recognition;
 using Ploona.Recognition.Gestures;
+using Ploona.Testing;
 using Xunit;
 
 namespace Ploona.Tests.Recognition;
@@ -46,6 +47,17 @@ public class MnistSplitTests
         var patternIds = GestureAssets.Load(GameAssets.PathOf("glyphs", GestureAssets.DefaultFile)).patterns.Select(p => p.id).ToHashSet();
         Assert.All(templates, s => Assert.True(glyphNames.Contains(s.Name) && s.Name[0] - '0' == s.Digit, s.Name));
         Assert.All(patterns, s => Assert.True(patternIds.Contains(s.Name) && s.Name[0] - '0' == s.Digit, s.Name));
+    }
+
+    [Fact]
+    public void The_sources_file_is_written_as_it_is_shipped()
+    {
+        var shipped = GameAssets.PathOf("glyphs", TemplateSources.DefaultFile);
+        var (templates, patterns) = TemplateSources.Load(shipped);
+        using var dir = new TempDir();
+        var path = dir.File(TemplateSources.DefaultFile);
+        TemplateSources.Save(path, templates.Select(t => (t.Name, t.Digit, t.Index)), patterns.Select(p => (p.Name, p.Digit, p.Index)));
+        Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(path));
     }
 
     [Fact]

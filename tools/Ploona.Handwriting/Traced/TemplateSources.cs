@@ -14,14 +14,28 @@ public static class TemplateSources
 
     public static void Save(string path, IEnumerable<(string Name, int Digit, int Index)> templates, IEnumerable<(string Name, int Digit, int Index)> patterns)
     {
-        var doc = new
+        using var file = File.Create(path);
+        using var w = new Utf8JsonWriter(file);
+        w.WriteStartObject();
+        w.WriteString("data", MnistPackage.Description);
+        w.WriteString("split", $"seed {MnistSplit.Seed}, {MnistSplit.HeldOutPerDigit} held out a digit");
+        WriteList(w, "templates", templates);
+        WriteList(w, "patterns", patterns);
+        w.WriteEndObject();
+    }
+
+    private static void WriteList(Utf8JsonWriter w, string name, IEnumerable<(string Name, int Digit, int Index)> sources)
+    {
+        w.WriteStartArray(name);
+        foreach (var (n, digit, index) in sources)
         {
-            data = MnistPackage.Description,
-            split = $"seed {MnistSplit.Seed}, {MnistSplit.HeldOutPerDigit} held out a digit",
-            templates = templates.Select(t => new { name = t.Name, digit = t.Digit, index = t.Index }),
-            patterns = patterns.Select(t => new { name = t.Name, digit = t.Digit, index = t.Index }),
-        };
-        File.WriteAllText(path, JsonSerializer.Serialize(doc));
+            w.WriteStartObject();
+            w.WriteString("name", n);
+            w.WriteNumber("digit", digit);
+            w.WriteNumber("index", index);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     /// <summary>The templates' and the patterns' sources; empty when the file is missing.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ploona.Engine.Audio;
 using Ploona.Engine.Input;
 using Ploona.Engine.Maths;
@@ -414,6 +415,7 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Delivers a message to a handler by name on the components of a named object (on the main thread).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled to native code.")]
     public bool SendMessage(string objectName, string method, string argument)
     {
         var obj = FindByName(objectName);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ploona.Engine.Scene;
@@ -51,6 +52,7 @@ internal static class Cloning
         return dst;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled to native code.")]
     private static void Remap(Behaviour b, Dictionary<object, object> map)
     {
         for (var t = b.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
@@ -67,6 +69,9 @@ internal static class Cloning
         b.AfterCopy(map);
     }
 
+    // Compiled to native code, a list can be made from its type only where its constructor is kept for that.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only lists are made by their type, and their constructor is kept.")]
     private static object RemapValue(object v, Dictionary<object, object> map, Type declared)
     {
         if (map.TryGetValue(v, out var m)) return m;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ploona.Engine.Scene;
 
@@ -6,6 +7,7 @@ namespace Ploona.Engine.Ui;
 /// <summary>A button's call of a handler by name on a component, with or without one argument; copied with its tree.</summary>
 public sealed record PersistentCall(Behaviour Target, string Method, object? Argument = null, bool HasArgument = false)
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's assemblies are kept whole when compiled to native code.")]
     public void Invoke()
     {
         var flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

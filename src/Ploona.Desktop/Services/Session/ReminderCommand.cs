@@ -42,7 +42,7 @@ internal static class ReminderCommand
         var process = Environment.ProcessPath ?? "";
         var name = Path.GetFileNameWithoutExtension(process);
         if (name.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return new[] { process, typeof(ReminderCommand).Assembly.Location };
+            return new[] { process, Path.Combine(AppContext.BaseDirectory, typeof(ReminderCommand).Assembly.GetName().Name + ".dll") };
         return new[] { process };
     }
 

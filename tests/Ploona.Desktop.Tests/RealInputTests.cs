@@ -85,12 +85,16 @@ public sealed class RealInputTests
         Assert.True(shift >= 200, $"the list moved up {shift} px under a 300 px drag");
     }
 
-    [Fact]
-    public void A_slow_drag_over_an_answer_cell_writes_a_digit_that_is_read()
+    [Theory]
+    // The build run by the runtime, and the program a player gets: compiled to native code, where the engine's
+    // copies of the level list's buttons, their calls by name and the digit network must work the same.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slow_drag_over_an_answer_cell_writes_a_digit_that_is_read(bool published)
     {
         using var dir = Returning();
         using var x = XSession.Start();
-        x.Launch(dir.Path);
+        x.LaunchProgram(published ? PublishedProgram.Path : DesktopProgram.Path, dir.Path);
         x.WaitFor("the level list", LevelList);
         x.QuickClick(FirstPlanet.x, FirstPlanet.y);
         var lesson = x.WaitFor("the first sum's answer cell", p => Count(p, CellBorder, 0, 300, 540, 800) > 400, 20);

@@ -50,10 +50,14 @@ public sealed class XSession : IDisposable
     }
 
     /// <summary>Starts the desktop program in this server and waits for its window.</summary>
-    public void Launch(string dataDir, params string[] args)
+    public void Launch(string dataDir, params string[] args) => LaunchProgram(DesktopProgram.Path, dataDir, args);
+
+    /// <summary>Starts a build of the desktop program (its library, run by the runtime, or a published program) and waits for its window.</summary>
+    public void LaunchProgram(string path, string dataDir, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(DesktopProgram.Path);
+        var byRuntime = path.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(byRuntime ? "dotnet" : path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        if (byRuntime) psi.ArgumentList.Add(path);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment["PLOONA_DATA_DIR"] = dataDir;

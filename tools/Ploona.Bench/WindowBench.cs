@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Ploona.Testing;
 
 namespace Ploona.Bench;
@@ -9,7 +10,10 @@ namespace Ploona.Bench;
 /// the same run, each program under its own fresh Xvfb with an empty data folder: the time from start to the first
 /// whole frame and the peak memory then (as each program reports them), the processor while nobody touches it and the
 /// peak memory by then, and, through the screenshot walk's steps played without pictures, the processor on every
-/// screen and the peak memory after a lesson of each kind.
+/// screen and the peak memory after a lesson of each kind. The game and the walk are their published programs,
+/// compiled to native code as a player gets them; the bare window is run by the .NET runtime, as a MonoGame program
+/// is by default. When the bare window was published too (compiled to native code the same way), its first frame
+/// and untouched figures are printed beside, so the ratios can be read both ways.
 /// </summary>
 public static class WindowBench
 {
@@ -18,11 +22,12 @@ public static class WindowBench
     public static bool Run(int runs = 5)
     {
         var bare = FindProgram(Path.Combine("tools", "Ploona.BareWindow"), "Ploona.BareWindow.dll");
-        var game = FindProgram(Path.Combine("src", "Ploona.Desktop"), "Ploona.Desktop.dll");
-        var tour = FindProgram(Path.Combine("tools", "Ploona.Shots"), "Ploona.Shots.dll");
+        var nativeBare = FindPublished(Path.Combine("tools", "Ploona.BareWindow"), "Ploona.BareWindow");
+        var game = FindPublished(Path.Combine("src", "Ploona.Desktop"), "Ploona.Desktop");
+        var tour = FindPublished(Path.Combine("tools", "Ploona.Shots"), "Ploona.Shots");
         if (bare == null || game == null)
         {
-            Console.WriteLine("window: build first: for p in tools/Ploona.BareWindow src/Ploona.Desktop tools/Ploona.Shots; do dotnet build -c Release $p; done");
+            Console.WriteLine("window: build first: dotnet build -c Release tools/Ploona.BareWindow && for p in src/Ploona.Desktop tools/Ploona.Shots tools/Ploona.BareWindow; do dotnet publish -c Release $p; done");
             return false;
         }
         if (!File.Exists("/usr/bin/Xvfb") && !File.Exists("/usr/local/bin/Xvfb"))
@@ -31,14 +36,16 @@ public static class WindowBench
             return false;
         }
 
-        var first = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
-        var peak = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
-        var idle = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
-        var idlePeak = new Dictionary<string, List<double>> { ["bare"] = new(), ["game"] = new() };
-        // Taken in turns, so both see the same load of the machine; the first pair only warms the disk cache.
+        var programs = new List<(string name, string program)> { ("bare", bare), ("game", game) };
+        if (nativeBare != null) programs.Add(("native bare", nativeBare));
+        var first = programs.ToDictionary(p => p.name, _ => new List<double>());
+        var peak = programs.ToDictionary(p => p.name, _ => new List<double>());
+        var idle = programs.ToDictionary(p => p.name, _ => new List<double>());
+        var idlePeak = programs.ToDictionary(p => p.name, _ => new List<double>());
+        // Taken in turns, so all see the same load of the machine; the first round only warms the disk cache.
         for (var i = 0; i <= runs; i++)
         {
-            foreach (var (name, dll) in new[] { ("bare", bare), ("game", game) })
+            foreach (var (name, dll) in programs)
             {
                 // One more try: a fresh X server now and then is not ready for the first program that asks.
                 var r = FirstFrame(dll) ?? FirstFrame(dll);
@@ -50,7 +57,7 @@ public static class WindowBench
         }
         const int idleRuns = 3;
         for (var i = 0; i < idleRuns; i++)
-            foreach (var (name, dll) in new[] { ("bare", bare), ("game", game) })
+            foreach (var (name, dll) in programs)
             {
                 var r = Idle(dll);
                 if (r == null) { Console.WriteLine($"window: {name} could not be measured while idle"); return false; }
@@ -60,10 +67,17 @@ public static class WindowBench
 
         double M(Dictionary<string, List<double>> d, string k) => Stats.Median(d[k]);
         Console.WriteLine($"window beside a bare MonoGame window (same run, own Xvfb each, empty data folder; medians of {runs} starts, {idleRuns} idle runs):");
+        Console.WriteLine("  the game: its published program, compiled to native code; the bare window: run by the .NET runtime (goal ratios are to it)");
         Console.WriteLine($"  start to first whole frame: bare {M(first, "bare"):F0} ms, game {M(first, "game"):F0} ms, ratio {M(first, "game") / M(first, "bare"):F2} (goal <= 2)");
         Console.WriteLine($"  peak memory at the first frame: bare {M(peak, "bare"):F0} MB, game {M(peak, "game"):F0} MB, ratio {M(peak, "game") / M(peak, "bare"):F2} (goal <= 1.6)");
         Console.WriteLine($"  processor 6-11 s after the start, untouched: bare {M(idle, "bare"):F2} cores, game {M(idle, "game"):F2} cores (a first start: the character screen by then), ratio {M(idle, "game") / M(idle, "bare"):F2} (goal <= 2)");
         Console.WriteLine($"  peak memory 11 s after the start, untouched: bare {M(idlePeak, "bare"):F0} MB, game {M(idlePeak, "game"):F0} MB, ratio {M(idlePeak, "game") / M(idlePeak, "bare"):F2}");
+        if (nativeBare != null)
+            Console.WriteLine($"  the bare window compiled to native code too: first frame {M(first, "native bare"):F0} ms (game ratio {M(first, "game") / M(first, "native bare"):F2}), "
+                + $"{M(peak, "native bare"):F0} MB (ratio {M(peak, "game") / M(peak, "native bare"):F2}); untouched {M(idle, "native bare"):F2} cores, "
+                + $"{M(idlePeak, "native bare"):F0} MB by 11 s (ratio {M(idlePeak, "game") / M(idlePeak, "native bare"):F2})");
+        else
+            Console.WriteLine("  (dotnet publish -c Release tools/Ploona.BareWindow adds the bare window compiled to native code for comparison)");
 
         if (tour == null)
         {
@@ -79,6 +93,8 @@ public static class WindowBench
             Console.WriteLine($"    {screen,-34} {cores:F2} cores, ratio {cores / bareIdle:F2}");
         Console.WriteLine($"  highest screen {screens.Value.cores.Max(s => s.cores) / bareIdle:F2}x the bare window (goal <= 2; <= 0.1 cores where nothing moves)");
         Console.WriteLine($"  peak memory after the tour: {screens.Value.peakMb:F0} MB, ratio {screens.Value.peakMb / M(peak, "bare"):F2} to the bare window's first frame, {screens.Value.peakMb / M(idlePeak, "bare"):F2} to its peak 11 s after the start (goal <= 1.6)");
+        if (nativeBare != null)
+            Console.WriteLine($"    to the bare window compiled to native code: {screens.Value.peakMb / M(peak, "native bare"):F2} to its first frame, {screens.Value.peakMb / M(idlePeak, "native bare"):F2} to its peak 11 s after the start");
         return true;
     }
 
@@ -157,8 +173,10 @@ public static class WindowBench
 
     private static Process Start(Xvfb x, string dll, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll);
+        // A library is run by the runtime; a published program runs by itself.
+        var byRuntime = dll.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(byRuntime ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (byRuntime) psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.Display;
         psi.Environment["PLOONA_DATA_DIR"] = x.DataDir;
@@ -205,6 +223,17 @@ public static class WindowBench
             if (line.StartsWith(key, StringComparison.Ordinal) &&
                 double.TryParse(line[key.Length..].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 return v;
+        return null;
+    }
+
+    /// <summary>A project's published program for this machine (dotnet publish -c Release).</summary>
+    private static string? FindPublished(string project, string name)
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var p = Path.Combine(d.FullName, project, "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", name);
+            if (File.Exists(p)) return p;
+        }
         return null;
     }
 

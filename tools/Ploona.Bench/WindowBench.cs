@@ -227,21 +227,15 @@ public static class WindowBench
     }
 
     /// <summary>A project's published program for this machine (dotnet publish -c Release).</summary>
-    private static string? FindPublished(string project, string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var p = Path.Combine(d.FullName, project, "bin", "Release", "net10.0", RuntimeInformation.RuntimeIdentifier, "publish", name);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
+    private static string? FindPublished(string project, string name) =>
+        FindProgram(project, Path.Combine(RuntimeInformation.RuntimeIdentifier, "publish", name));
 
-    private static string? FindProgram(string project, string dll)
+    /// <summary>A file of a project's release build folder, in this checkout.</summary>
+    private static string? FindProgram(string project, string file)
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
-            var p = Path.Combine(d.FullName, project, "bin", "Release", "net10.0", dll);
+            var p = Path.Combine(d.FullName, project, "bin", "Release", "net10.0", file);
             if (File.Exists(p)) return p;
         }
         return null;

@@ -173,10 +173,7 @@ public static class WindowBench
 
     private static Process Start(Xvfb x, string dll, params string[] args)
     {
-        // A library is run by the runtime; a published program runs by itself.
-        var byRuntime = dll.EndsWith(".dll", StringComparison.Ordinal);
-        var psi = new ProcessStartInfo(byRuntime ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (byRuntime) psi.ArgumentList.Add(dll);
+        var psi = ProgramStart.For(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.Display;
         psi.Environment["PLOONA_DATA_DIR"] = x.DataDir;

@@ -55,9 +55,7 @@ public sealed class XSession : IDisposable
     /// <summary>Starts a build of the desktop program (its library, run by the runtime, or a published program) and waits for its window.</summary>
     public void LaunchProgram(string path, string dataDir, params string[] args)
     {
-        var byRuntime = path.EndsWith(".dll", StringComparison.Ordinal);
-        var psi = new ProcessStartInfo(byRuntime ? "dotnet" : path) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        if (byRuntime) psi.ArgumentList.Add(path);
+        var psi = ProgramStart.For(path);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         psi.Environment["PLOONA_DATA_DIR"] = dataDir;

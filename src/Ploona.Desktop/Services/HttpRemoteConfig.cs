@@ -106,15 +106,10 @@ internal sealed class HttpRemoteConfig : IRemoteConfig
     }
 
     /// <summary>The values as an indented JSON object of whole numbers, in their order.</summary>
-    internal static byte[] Format(Dictionary<string, long> values)
+    internal static byte[] Format(Dictionary<string, long> values) => IndentedJson.Write(w =>
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            foreach (var (name, value) in values) w.WriteNumber(name, value);
-            w.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
-    }
+        w.WriteStartObject();
+        foreach (var (name, value) in values) w.WriteNumber(name, value);
+        w.WriteEndObject();
+    });
 }

@@ -10,19 +10,12 @@ namespace Ploona.Desktop;
 /// </summary>
 internal static class ReminderJson
 {
-    private static readonly JsonWriterOptions Indented = new() { Indented = true };
-
-    public static byte[] WriteNames(IEnumerable<string> names)
+    public static byte[] WriteNames(IEnumerable<string> names) => IndentedJson.Write(w =>
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, Indented))
-        {
-            w.WriteStartArray();
-            foreach (var name in names) w.WriteStringValue(name);
-            w.WriteEndArray();
-        }
-        return buffer.ToArray();
-    }
+        w.WriteStartArray();
+        foreach (var name in names) w.WriteStringValue(name);
+        w.WriteEndArray();
+    });
 
     /// <summary>The list of names; throws when the bytes are not a JSON list of texts.</summary>
     public static List<string> ReadNames(byte[] bytes)
@@ -34,26 +27,21 @@ internal static class ReminderJson
         return root.EnumerateArray().Select(e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new InvalidDataException("a name in it is not a text")).ToList();
     }
 
-    public static byte[] WriteEntries(IEnumerable<ReminderEntry> entries)
+    public static byte[] WriteEntries(IEnumerable<ReminderEntry> entries) => IndentedJson.Write(w =>
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, Indented))
+        w.WriteStartArray();
+        foreach (var e in entries)
         {
-            w.WriteStartArray();
-            foreach (var e in entries)
-            {
-                w.WriteStartObject();
-                w.WriteString("channel", e.Channel);
-                w.WriteString("title", e.Title);
-                w.WriteString("text", e.Text);
-                w.WriteString("fireAt", e.FireAt);
-                if (e.RepeatSeconds is { } repeat) w.WriteNumber("repeatSeconds", repeat);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            w.WriteStartObject();
+            w.WriteString("channel", e.Channel);
+            w.WriteString("title", e.Title);
+            w.WriteString("text", e.Text);
+            w.WriteString("fireAt", e.FireAt);
+            if (e.RepeatSeconds is { } repeat) w.WriteNumber("repeatSeconds", repeat);
+            w.WriteEndObject();
         }
-        return buffer.ToArray();
-    }
+        w.WriteEndArray();
+    });
 
     /// <summary>
     /// The reminders, a null one as null and a missing field as null (or the earliest time); throws when the bytes
